@@ -1,0 +1,55 @@
+namespace Lumbra.Engine.Diagnostics;
+
+/// <summary>
+/// The game's debug log. Lines go to every attached sink; the most recent lines are kept in
+/// memory so tests and the report can read what was logged.
+/// </summary>
+public sealed class DebugLog
+{
+    public const int KeptLines = 2000;
+
+    private readonly List<ILogSink> sinks = [];
+    private readonly Queue<LogLine> recent = new();
+
+    public IEnumerable<LogLine> Recent => recent;
+
+    public int ErrorCount { get; private set; }
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public bool Contains(string fragment)
+    {
+        foreach (var line in recent)
+        {
+            if (line.Message.Contains(fragment, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, message);
+        if (level == LogLevel.Error)
+        {
+            ErrorCount++;
+        }
+        if (recent.Count == KeptLines)
+        {
+            recent.Dequeue();
+        }
+        recent.Enqueue(line);
+        foreach (var sink in sinks)
+        {
+            sink.Write(line);
+        }
+    }
+}

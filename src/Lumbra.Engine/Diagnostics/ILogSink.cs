@@ -1,0 +1,6 @@
+namespace Lumbra.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(LogLine line);
+}

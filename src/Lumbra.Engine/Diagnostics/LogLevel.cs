@@ -1,0 +1,8 @@
+namespace Lumbra.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

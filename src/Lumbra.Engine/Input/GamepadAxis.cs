@@ -1,0 +1,9 @@
+namespace Lumbra.Engine.Input;
+
+public enum GamepadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+}

@@ -1,0 +1,9 @@
+namespace Lumbra.Engine.Input;
+
+public enum GestureState
+{
+    Started,
+    InProgress,
+    Failed,
+    Ended,
+}

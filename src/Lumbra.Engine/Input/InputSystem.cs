@@ -1,0 +1,139 @@
+using System.Numerics;
+using Lumbra.Engine.Platform;
+
+namespace Lumbra.Engine.Input;
+
+/// <summary>
+/// The game's view of input: named buttons (down, held, up this frame), named axes, the pointer and
+/// the connected gamepads, computed once a frame from the host's raw input.
+/// </summary>
+public sealed class InputSystem(IPlatform platform)
+{
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
+    private readonly HashSet<Key> keysBefore = [];
+    private readonly HashSet<Key> keysNow = [];
+    private readonly List<string> gamepads = [];
+    private bool pointerBefore;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    public IReadOnlyList<string> Gamepads => gamepads;
+
+    /// <summary>Centimetres on the screen as pixels, through the screen's density.</summary>
+    public float CentimetersToPixels(float centimeters) => centimeters * platform.Dpi / 2.54f;
+
+    public void Bind(ButtonBinding binding) => buttons[binding.Name] = new ButtonState(binding);
+
+    public void Bind(AxisBinding binding) => axes[binding.Name] = new AxisState(binding);
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Held && !b.HeldBefore;
+
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Held && b.HeldBefore;
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
+
+    public bool GetKeyDown(Key key) => keysNow.Contains(key) && !keysBefore.Contains(key);
+
+    public bool GetKey(Key key) => keysNow.Contains(key);
+
+    public void Update(RawInput raw, float unscaledDelta)
+    {
+        keysBefore.Clear();
+        keysBefore.UnionWith(keysNow);
+        keysNow.Clear();
+        keysNow.UnionWith(raw.KeysHeld);
+        foreach (var state in buttons.Values)
+        {
+            state.HeldBefore = state.Held;
+            state.Held = AnyHeld(state.Binding.Keys, raw) || AnyHeld(state.Binding.GamepadButtons, raw);
+        }
+        foreach (var state in axes.Values)
+        {
+            state.Update(raw, unscaledDelta);
+        }
+        gamepads.Clear();
+        gamepads.AddRange(raw.Gamepads);
+        PointerPosition = raw.PointerPosition;
+        PointerHeld = raw.PointerHeld;
+        PointerDown = PointerHeld && !pointerBefore;
+        PointerUp = !PointerHeld && pointerBefore;
+        pointerBefore = PointerHeld;
+    }
+
+    private static bool AnyHeld(Key[] keys, RawInput raw)
+    {
+        foreach (var key in keys)
+        {
+            if (raw.KeysHeld.Contains(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AnyHeld(GamepadButton[] gamepadButtons, RawInput raw)
+    {
+        foreach (var button in gamepadButtons)
+        {
+            if (raw.GamepadButtonsHeld.Contains(button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private sealed class ButtonState(ButtonBinding binding)
+    {
+        public ButtonBinding Binding { get; } = binding;
+
+        public bool Held { get; set; }
+
+        public bool HeldBefore { get; set; }
+    }
+
+    private sealed class AxisState(AxisBinding binding)
+    {
+        private float keyValue;
+
+        public float Value { get; private set; }
+
+        public void Update(RawInput raw, float delta)
+        {
+            var target = (AnyHeld(binding.PositiveKeys, raw) ? 1f : 0f) - (AnyHeld(binding.NegativeKeys, raw) ? 1f : 0f);
+            if (target == 0)
+            {
+                keyValue = MoveTowards(keyValue, 0, binding.Gravity * delta);
+            }
+            else
+            {
+                // Pressing the other way starts from the centre instead of sliding back through it.
+                if (MathF.Sign(keyValue) == -target)
+                {
+                    keyValue = 0;
+                }
+                keyValue = MoveTowards(keyValue, target, binding.Sensitivity * delta);
+            }
+            var stick = 0f;
+            if (binding.Stick is { } axis)
+            {
+                stick = raw.GamepadAxes[(int)axis] * (binding.Invert ? -1f : 1f);
+                stick = MathF.Abs(stick) < binding.DeadZone ? 0f : Math.Clamp(stick, -1f, 1f);
+            }
+            Value = MathF.Abs(stick) > MathF.Abs(keyValue) ? stick : keyValue;
+        }
+
+        private static float MoveTowards(float from, float to, float step) =>
+            MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
+    }
+}

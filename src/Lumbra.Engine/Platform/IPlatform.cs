@@ -1,0 +1,27 @@
+using Lumbra.Engine.Mathematics;
+
+namespace Lumbra.Engine.Platform;
+
+/// <summary>What the game may ask of the machine it runs on.</summary>
+public interface IPlatform
+{
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>Dots per inch of the screen, used to turn centimetres into pixels.</summary>
+    float Dpi { get; }
+
+    ScreenOrientation Orientation { get; }
+
+    /// <summary>The part of the screen free of notches and bars, in pixels from the bottom-left corner.</summary>
+    Rect SafeArea { get; }
+
+    /// <summary>The system language as a two-letter ISO code ("en", "cs", "sk", ...).</summary>
+    string SystemLanguage { get; }
+
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Opens one of the game's own fixed pages in the system browser; anything else is refused.</summary>
+    bool OpenWebPage(WebPage page);
+}

@@ -1,0 +1,7 @@
+namespace Lumbra.Engine.Platform;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

@@ -1,0 +1,8 @@
+namespace Lumbra.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

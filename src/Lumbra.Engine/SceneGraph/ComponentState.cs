@@ -1,0 +1,9 @@
+namespace Lumbra.Engine.SceneGraph;
+
+internal enum ComponentState
+{
+    Added,
+    Created,
+    Started,
+    Destroyed,
+}

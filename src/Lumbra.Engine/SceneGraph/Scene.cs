@@ -1,0 +1,380 @@
+using Lumbra.Engine.Audio;
+using Lumbra.Engine.Diagnostics;
+using Lumbra.Engine.Input;
+using Lumbra.Engine.Platform;
+using Lumbra.Engine.Randomness;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.Timing;
+
+namespace Lumbra.Engine.SceneGraph;
+
+/// <summary>
+/// Owns the node tree and walks it: the host steps the scene once a frame and the scene calls every
+/// component's hooks in the documented order. Changes made during the walk (destroys) wait for the end
+/// of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Node> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<Node> nodeDestroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private int nextCreationIndex;
+    private bool anyDestroyed;
+
+    public Scene(SceneSetup? setup = null)
+    {
+        setup ??= new SceneSetup();
+        Log = setup.Log ?? new DebugLog();
+        Platform = setup.Platform ?? new HeadlessPlatform();
+        Random = new GameRandom(setup.Seed);
+        Time = new GameClock();
+        Scheduler = new Scheduler(Time, Log);
+        Routines = new RoutineRunner(Time, Log);
+        Input = new InputSystem(Platform);
+        Gestures = new GestureRecognizer();
+        Audio = new AudioSystem(setup.AudioOutput ?? new SilentAudioOutput(), setup.AudioLibrary ?? new AudioLibrary(), Log);
+        Sprites = setup.Sprites ?? new SpriteCatalog();
+    }
+
+    public GameClock Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public GameRandom Random { get; }
+
+    public DebugLog Log { get; }
+
+    public InputSystem Input { get; }
+
+    public GestureRecognizer Gestures { get; }
+
+    public AudioSystem Audio { get; }
+
+    public IPlatform Platform { get; }
+
+    public SpriteCatalog Sprites { get; }
+
+    public Camera? MainCamera { get; set; }
+
+    public IReadOnlyList<Node> Roots => roots;
+
+    /// <summary>Live components in creation order.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Exceptions thrown by hooks, delayed calls and routines; each is logged and the frame goes on.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public bool IsAppPaused { get; private set; }
+
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        node.SetParent(parent);
+        return node;
+    }
+
+    public Node Instantiate(Template template, Node? parent = null)
+    {
+        var root = new Node(this, template.Name);
+        template.Build(root);
+        root.SetParent(parent);
+        return root;
+    }
+
+    public Node Instantiate(Template template, Node? parent, System.Numerics.Vector3 localPosition)
+    {
+        var root = new Node(this, template.Name);
+        template.Build(root);
+        root.Transform.LocalPosition = localPosition;
+        root.SetParent(parent);
+        return root;
+    }
+
+    /// <summary>Destroys the node and everything under it at the end of this frame.</summary>
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed || node.DestroyQueued)
+        {
+            return;
+        }
+        node.DestroyQueued = true;
+        nodeDestroyQueue.Add(node);
+    }
+
+    /// <summary>Destroys the node after the given seconds of game time.</summary>
+    public TimerHandle Destroy(Node node, float delay) => Scheduler.Delay(delay, () => Destroy(node));
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        component.DestroyQueued = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.State != ComponentState.Destroyed && (includeInactive || component.IsActiveAndEnabled))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One frame: time advances, input is read, then first-frame hooks, per-frame hooks, delayed calls,
+    /// routines, late hooks and destroys.
+    /// </summary>
+    public void Step(float delta, RawInput? input = null)
+    {
+        Time.Advance(delta);
+        if (input != null)
+        {
+            Input.Update(input, delta);
+            Gestures.Update(Input, Time.UnscaledTimeAsDouble);
+        }
+        RunFirstFrames();
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
+            {
+                Call(component, ComponentHook.Frame);
+            }
+        }
+        ExceptionCount += Scheduler.RunDue();
+        ExceptionCount += Routines.Advance();
+        count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
+            {
+                Call(component, ComponentHook.LateFrame);
+            }
+        }
+        FlushDestroys();
+        Audio.Update(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>The window lost or regained the foreground (minimised, unfocused).</summary>
+    public void SetAppPaused(bool paused)
+    {
+        if (IsAppPaused == paused)
+        {
+            return;
+        }
+        IsAppPaused = paused;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsCreated && component.State != ComponentState.Destroyed)
+            {
+                Call(component, paused ? ComponentHook.AppPaused : ComponentHook.AppResumed);
+            }
+        }
+    }
+
+    /// <summary>Destroys every root at once, calling the hooks, as a scene unload does.</summary>
+    public void Unload()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            Destroy(root);
+        }
+        FlushDestroys();
+        Scheduler.Clear();
+        Routines.Clear();
+        Audio.StopAll();
+    }
+
+    internal void AddRoot(Node node)
+    {
+        node.IsRoot = true;
+        roots.Add(node);
+    }
+
+    internal void RemoveRoot(Node node)
+    {
+        node.IsRoot = false;
+        roots.Remove(node);
+    }
+
+    internal void RegisterComponent(Component component, Node node)
+    {
+        component.Node = node;
+        component.CreationIndex = nextCreationIndex++;
+        components.Add(component);
+        if (node.ActiveInHierarchy)
+        {
+            OnComponentActivated(component);
+        }
+    }
+
+    internal void OnComponentActivated(Component component)
+    {
+        if (component.State == ComponentState.Destroyed)
+        {
+            return;
+        }
+        if (component.State == ComponentState.Added)
+        {
+            component.State = ComponentState.Created;
+            Call(component, ComponentHook.Created);
+        }
+        if (component.IsEnabled && component.Node.ActiveInHierarchy)
+        {
+            Call(component, ComponentHook.Enabled);
+            QueueFirstFrame(component);
+        }
+    }
+
+    internal void OnComponentDeactivated(Component component)
+    {
+        Routines.StopAll(component);
+        if (component.IsCreated && component.IsEnabled && component.State != ComponentState.Destroyed)
+        {
+            Call(component, ComponentHook.Disabled);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.IsCreated || component.State == ComponentState.Destroyed || !component.Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (component.IsEnabled)
+        {
+            Call(component, ComponentHook.Enabled);
+            QueueFirstFrame(component);
+        }
+        else
+        {
+            Call(component, ComponentHook.Disabled);
+        }
+    }
+
+    private void QueueFirstFrame(Component component)
+    {
+        if (component.State == ComponentState.Created && !component.StartQueued)
+        {
+            component.StartQueued = true;
+            startQueue.Add(component);
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // First-frame hooks may create components; those are started in this same pass.
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var component = startQueue[i];
+            component.StartQueued = false;
+            if (component.State == ComponentState.Created && component.IsActiveAndEnabled && !component.DestroyQueued)
+            {
+                component.State = ComponentState.Started;
+                Call(component, ComponentHook.FirstFrame);
+            }
+        }
+        startQueue.Clear();
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroyed hooks may ask for more destroys; they are handled in this same pass.
+        for (var i = 0; i < nodeDestroyQueue.Count; i++)
+        {
+            var node = nodeDestroyQueue[i];
+            if (!node.IsDestroyed)
+            {
+                node.Detach();
+                DestroyTree(node);
+            }
+        }
+        nodeDestroyQueue.Clear();
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            DestroyComponent(componentDestroyQueue[i]);
+        }
+        componentDestroyQueue.Clear();
+        if (anyDestroyed)
+        {
+            components.RemoveAll(c => c.State == ComponentState.Destroyed);
+            anyDestroyed = false;
+        }
+    }
+
+    private void DestroyTree(Node node)
+    {
+        // Destroying a component takes it off the node's list, so walk from the end.
+        for (var i = node.Components.Count - 1; i >= 0; i--)
+        {
+            DestroyComponent(node.Components[i]);
+        }
+        node.IsDestroyed = true;
+        node.MarkInactive();
+        foreach (var child in node.Children)
+        {
+            DestroyTree(child);
+        }
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.State == ComponentState.Destroyed)
+        {
+            return;
+        }
+        Routines.StopAll(component);
+        Scheduler.CancelAll(component);
+        if (component.IsCreated)
+        {
+            if (component.IsEnabled && component.Node.ActiveInHierarchy)
+            {
+                Call(component, ComponentHook.Disabled);
+            }
+            Call(component, ComponentHook.Destroyed);
+        }
+        component.State = ComponentState.Destroyed;
+        component.Node.RemoveComponent(component);
+        anyDestroyed = true;
+    }
+
+    private void Call(Component component, ComponentHook hook)
+    {
+        try
+        {
+            component.Run(hook);
+        }
+        catch (Exception e)
+        {
+            ExceptionCount++;
+            Log.Error($"{hook} of {component.GetType().Name} on '{component.Node.Name}' threw {e}");
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Lumbra.Engine.SceneGraph;
+
+/// <summary>
+/// Code that builds a node tree with its components and authored values. The tree is built detached,
+/// so no component is created before every authored value is set.
+/// </summary>
+public sealed class Template(string name, Action<Node> build)
+{
+    public string Name { get; } = name;
+
+    internal void Build(Node root) => build(root);
+}

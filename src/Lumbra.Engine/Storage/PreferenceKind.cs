@@ -1,0 +1,8 @@
+namespace Lumbra.Engine.Storage;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    Text,
+}
