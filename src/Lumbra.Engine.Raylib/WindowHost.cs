@@ -1,0 +1,156 @@
+using Lumbra.Engine.Diagnostics;
+using Lumbra.Engine.Hosting;
+using Lumbra.Engine.Input;
+using Lumbra.Engine.SceneGraph;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Lumbra.Engine.Raylib;
+
+/// <summary>
+/// The native window: opens it, then each frame reads input, steps the scene and draws it, strictly in
+/// that order. Losing the focus (after having had it) or being minimised pauses the application.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly DebugLog log;
+    private readonly RawInput raw = new();
+    private readonly RawInput scripted = new();
+    private SpriteAtlas? atlas;
+    private GameFont? font;
+    private SceneDrawer? drawer;
+    private bool hadFocus;
+
+    private WindowHost(DebugLog log, Audio.IAudioOutput audioOutput)
+    {
+        this.log = log;
+        Platform = new WindowPlatform();
+        AudioOutput = audioOutput;
+    }
+
+    public WindowPlatform Platform { get; }
+
+    public Audio.IAudioOutput AudioOutput { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Opens the window and the audio device, or gives null and one line saying why.</summary>
+    public static WindowHost? TryOpen(WindowOptions options, DebugLog log, bool withSound, out string error)
+    {
+        error = "";
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display found (DISPLAY is not set): run it on a desktop, or use --headless.";
+            return null;
+        }
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            // A failed start leaves nothing to close; closing it anyway would crash.
+            error = "The window could not be opened on this display: use --headless to play without one.";
+            return null;
+        }
+        RaylibApi.SetWindowMinSize(480, 320);
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+        return new WindowHost(log, withSound ? RaylibAudioOutput.Open(log) : new Audio.SilentAudioOutput());
+    }
+
+    /// <summary>Rasterises the sprites and loads the font; a broken asset is named in the exception.</summary>
+    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath)
+    {
+        var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
+        atlas = SpriteAtlas.Build(sprites, scale);
+        font = GameFont.Load(fontPath);
+        drawer = new SceneDrawer(atlas, font);
+    }
+
+    /// <summary>Runs until the window closes or the frame limit is reached; saves a screenshot of the last frame when asked.</summary>
+    public void Run(Scene scene, int? frameLimit, string? screenshotPath, InputScript? script = null)
+    {
+        if (drawer == null)
+        {
+            throw new InvalidOperationException("Assets must be loaded before the window runs.");
+        }
+        RaylibApi.SetTargetFPS(scene.Time.TargetFrameRate);
+        var frame = 0;
+        while (!RaylibApi.WindowShouldClose() && (frameLimit == null || frame < frameLimit))
+        {
+            HandleWindowKeys();
+            UpdateAppPause(scene);
+            WindowInput.Poll(raw);
+            if (script != null)
+            {
+                script.Apply(frame + 1, scripted);
+                raw.MergeFrom(scripted);
+            }
+            Stats.Begin();
+            scene.Step(Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
+            Stats.End();
+            RaylibApi.BeginDrawing();
+            drawer.Draw(scene);
+            frame++;
+            var last = frameLimit != null && frame == frameLimit;
+            if (last && screenshotPath != null)
+            {
+                SaveScreenshot(screenshotPath);
+                screenshotPath = null;
+            }
+            RaylibApi.EndDrawing();
+        }
+        if (screenshotPath != null)
+        {
+            SaveScreenshot(screenshotPath);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Draws wait in raylib's batch until the frame ends; flush them so the read-back sees everything.
+        Rlgl.DrawRenderBatchActive();
+        var image = RaylibApi.LoadImageFromScreen();
+        var saved = RaylibApi.ExportImage(image, path);
+        RaylibApi.UnloadImage(image);
+        if (saved)
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            log.Error($"Screenshot could not be saved to {path}");
+        }
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var alt = RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt);
+        if (RaylibApi.IsKeyPressed(KeyboardKey.F11) || (alt && RaylibApi.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void UpdateAppPause(Scene scene)
+    {
+        var focused = RaylibApi.IsWindowFocused();
+        hadFocus |= focused;
+        scene.SetAppPaused(RaylibApi.IsWindowMinimized() || (hadFocus && !focused));
+    }
+
+    public void Dispose()
+    {
+        atlas?.Dispose();
+        font?.Dispose();
+        AudioOutput.Dispose();
+        if (RaylibApi.IsWindowReady())
+        {
+            RaylibApi.CloseWindow();
+        }
+    }
+}
