@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Lumbra.Bench.TestSceneFrameBenchmark).Assembly).Run(args);

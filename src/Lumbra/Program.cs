@@ -1,0 +1,3 @@
+using Lumbra.App;
+
+return CommandLine.Run(args, GameLauncher.Launch);

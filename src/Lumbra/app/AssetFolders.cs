@@ -1,0 +1,26 @@
+namespace Lumbra.App;
+
+/// <summary>Where the game's assets are: copied beside the program by the build.</summary>
+public sealed record AssetFolders(string Root)
+{
+    public string Sprites => Path.Combine(Root, "sprites");
+
+    public string Sounds => Path.Combine(Root, "sounds");
+
+    public string Font => Path.Combine(Root, "fonts", "Comfortaa-Bold.ttf");
+
+    public static AssetFolders BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play.</summary>
+    public string? FindMissing()
+    {
+        foreach (var folder in new[] { Sprites, Sounds })
+        {
+            if (!Directory.Exists(folder))
+            {
+                return folder;
+            }
+        }
+        return File.Exists(Font) ? null : Font;
+    }
+}

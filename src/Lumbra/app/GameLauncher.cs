@@ -1,0 +1,157 @@
+using Lumbra.Common;
+using Lumbra.Content;
+using Lumbra.Engine.Audio;
+using Lumbra.Engine.Audio.Synthesis;
+using Lumbra.Engine.Diagnostics;
+using Lumbra.Engine.Hosting;
+using Lumbra.Engine.Input;
+using Lumbra.Engine.Platform;
+using Lumbra.Engine.Raylib;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.Storage;
+using Lumbra.LumbraDebug;
+
+namespace Lumbra.App;
+
+/// <summary>Sets up the data folder, the log, the preferences and the assets, then runs the game headless or in a window.</summary>
+public static class GameLauncher
+{
+    public const int Failure = 1;
+    public const int NoDisplay = 2;
+    public const int DefaultHeadlessFrames = 3600;
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Lumbra");
+
+    public static int Launch(LaunchOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        if (!InstanceLock.TryAcquire(dataDir, out var instanceLock, out var lockMessage))
+        {
+            Console.Error.WriteLine($"lumbra: {lockMessage}");
+            return Failure;
+        }
+        using (instanceLock)
+        using (var fileLog = new FileLogSink(Path.Combine(dataDir, "lumbra.log")))
+        {
+            var log = new DebugLog();
+            log.AddSink(new ConsoleLogSink());
+            log.AddSink(fileLog);
+            if (lockMessage.Length > 0)
+            {
+                log.Warning(lockMessage);
+            }
+            var assets = AssetFolders.BesideProgram();
+            var missing = assets.FindMissing();
+            if (missing != null)
+            {
+                Console.Error.WriteLine($"lumbra: the game's assets are incomplete: '{missing}' is missing.");
+                return Failure;
+            }
+            InputScript? script = null;
+            if (options.InputScript != null)
+            {
+                try
+                {
+                    script = InputScript.Parse(File.ReadAllText(options.InputScript));
+                }
+                catch (Exception e) when (e is FormatException or IOException)
+                {
+                    Console.Error.WriteLine($"lumbra: {options.InputScript}: {e.Message}");
+                    return CommandLine.BadArguments;
+                }
+            }
+            var preferences = PreferencesStore.Open(dataDir, log);
+            SpriteCatalog sprites;
+            AudioLibrary sounds;
+            try
+            {
+                sprites = SpriteCatalog.LoadFolder(assets.Sprites);
+                sounds = LoadSounds(assets.Sounds);
+            }
+            catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
+            {
+                Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
+                return Failure;
+            }
+            try
+            {
+                var code = options.Headless
+                    ? RunHeadless(options, log, sprites, sounds, script)
+                    : RunWindow(options, log, sprites, sounds, assets, script);
+                preferences.Save();
+                return code;
+            }
+            catch (KeyNotFoundException e)
+            {
+                // Content names an asset that is not there.
+                Console.Error.WriteLine($"lumbra: a missing asset stops the start: {e.Message}");
+                return Failure;
+            }
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, DebugLog log, SpriteCatalog sprites, AudioLibrary sounds, InputScript? script)
+    {
+        var scene = CreateScene(new SceneSetup { Log = log, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
+        var runner = new HeadlessRunner(scene, script);
+        runner.Run(options.Frames ?? DefaultHeadlessFrames);
+        Finish(options, scene, runner.Stats);
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, DebugLog log, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script)
+    {
+        var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"lumbra: {error}");
+            return NoDisplay;
+        }
+        using (window)
+        {
+            try
+            {
+                window.LoadAssets(sprites, assets.Font);
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
+                return Failure;
+            }
+            var scene = CreateScene(new SceneSetup { Log = log, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
+            window.Run(scene, options.Frames, options.ScreenshotPath, script);
+            Finish(options, scene, window.Stats);
+            scene.Unload();
+        }
+        return 0;
+    }
+
+    private static Scene CreateScene(SceneSetup setup)
+    {
+        var scene = new Scene(setup);
+        InputBindings.Apply(scene.Input);
+        scene.Audio.MasterVolume = Config.MASTER_VOLUME;
+        TestScene.Build(scene);
+        return scene;
+    }
+
+    private static AudioLibrary LoadSounds(string folder)
+    {
+        var library = new AudioLibrary();
+        foreach (var (path, clip) in SoundBankLoader.LoadFolder(folder))
+        {
+            library.Add(path, clip);
+        }
+        return library;
+    }
+
+    private static void Finish(LaunchOptions options, Scene scene, FrameStats stats)
+    {
+        if (options.ReportPath != null)
+        {
+            RunReport.From(scene, stats).Write(options.ReportPath);
+        }
+    }
+}
