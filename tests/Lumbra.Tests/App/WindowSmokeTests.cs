@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Lumbra.Tests.App;
+
+/// <summary>
+/// The real window under a display (Xvfb in CI), with the sound that ALSA plays captured into a file.
+/// Without a display these skip, unless LUMBRA_REQUIRE_WINDOW_TEST=1 says a display must be there.
+/// </summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class WindowSmokeTests
+{
+    [SkippableFact]
+    public void TheWindowShowsTheSceneAndAHopIsHeard()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var audio = temp.File("audio.raw");
+        var alsa = temp.File("alsa.conf");
+        File.WriteAllText(alsa, $$"""
+            </usr/share/alsa/alsa.conf>
+            pcm.capture_to_file { type file slave.pcm "null" file "{{audio}}" format "raw" }
+            pcm.!default { type plug slave { pcm "capture_to_file" format S16_LE rate 44100 channels 2 } }
+            """);
+        var script = temp.File("input.txt");
+        File.WriteAllText(script, "20 press Right\n50 press Up\n80 drag 640 500 640 420 4\n");
+        var shot = temp.File("shot.png");
+
+        var (code, _, error) = GameProcess.Run(
+            ["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data"), "--input", script],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+        Assert.True(DistinctColours(bitmap) > 200, "the screenshot is nearly blank");
+
+        var (count, peak) = ScanSamples(audio);
+        Assert.True(count > 44100, $"only {count} samples were captured");
+        Assert.True(peak > 2000, $"the captured sound is silent (peak {peak})");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowSaysSoAndExitsWithTwo()
+    {
+        using var temp = new TempFolder();
+        var (code, output, error) = GameProcess.Run(
+            ["--frames", "10", "--data-dir", temp.File("data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, code);
+        Assert.Contains("No display", error, StringComparison.Ordinal);
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
+    }
+
+    private static void RequireDisplay()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!hasDisplay && Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TEST") == "1")
+        {
+            Assert.Fail("LUMBRA_REQUIRE_WINDOW_TEST is set but there is no DISPLAY.");
+        }
+        Skip.IfNot(hasDisplay, "No display: run under xvfb-run to test the window.");
+    }
+
+    private static int DistinctColours(SKBitmap bitmap)
+    {
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 4)
+        {
+            for (var x = 0; x < bitmap.Width; x += 4)
+            {
+                colours.Add((uint)bitmap.GetPixel(x, y));
+            }
+        }
+        return colours.Count;
+    }
+
+    // ALSA's null device takes samples as fast as they come, so the capture can be large: read it in chunks.
+    private static (long Count, int Peak) ScanSamples(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return (0, 0);
+        }
+        using var stream = File.OpenRead(path);
+        var buffer = new byte[1 << 20];
+        long count = 0;
+        var peak = 0;
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (var i = 0; i + 1 < read; i += 2)
+            {
+                peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(buffer, i)));
+            }
+            count += read / 2;
+        }
+        return (count, peak);
+    }
+}
