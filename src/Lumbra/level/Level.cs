@@ -105,4 +105,12 @@ public sealed partial class Level : Component
     {
         Instance = this;
     }
+
+    protected override void Destroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 }

@@ -35,6 +35,14 @@ public sealed class ThemeManager : Component
         Instance = this;
     }
 
+    protected override void Destroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void FirstFrame()
     {
         InvokeThemeChange(true, false);
