@@ -4,6 +4,7 @@ using Lumbra.Engine.Input;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Randomness;
 using Lumbra.Engine.Rendering;
+using Lumbra.Engine.Storage;
 using Lumbra.Engine.Timing;
 
 namespace Lumbra.Engine.SceneGraph;
@@ -36,6 +37,7 @@ public sealed class Scene
         Gestures = new GestureRecognizer();
         Audio = new AudioSystem(setup.AudioOutput ?? new SilentAudioOutput(), setup.AudioLibrary ?? new AudioLibrary(), Log);
         Sprites = setup.Sprites ?? new SpriteCatalog();
+        Preferences = setup.Preferences ?? PreferencesStore.InMemory(Log);
     }
 
     public GameClock Time { get; }
@@ -57,6 +59,9 @@ public sealed class Scene
     public IPlatform Platform { get; }
 
     public SpriteCatalog Sprites { get; }
+
+    /// <summary>The player's preferences; a store that only lives in memory when the host gives none.</summary>
+    public PreferencesStore Preferences { get; }
 
     public Camera? MainCamera { get; set; }
 

@@ -2,6 +2,7 @@ using Lumbra.Engine.Audio;
 using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Rendering;
+using Lumbra.Engine.Storage;
 
 namespace Lumbra.Engine.SceneGraph;
 
@@ -17,6 +18,8 @@ public sealed class SceneSetup
     public AudioLibrary? AudioLibrary { get; init; }
 
     public SpriteCatalog? Sprites { get; init; }
+
+    public PreferencesStore? Preferences { get; init; }
 
     public int Seed { get; init; }
 }

@@ -1,4 +1,5 @@
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Units;
 
 namespace Lumbra.Progression;
 
@@ -11,7 +12,14 @@ public delegate void UnlockThemeHandler(ThemeConfig theme);
 /// <summary>The themes, which of them are unlocked and offered, the current theme and character.</summary>
 public sealed class ThemeManager : Component
 {
+    /// <summary>Set by content; element 0 is the default theme, always unlocked.</summary>
+    public ThemeConfig[] themes = [];
+
     private int currentThemeIndex;
+    private readonly Dictionary<ETheme, ThemeConfig> themesById = [];
+    private readonly List<ETheme> unlockedThemes = [ETheme.Pond];
+    private readonly List<ETheme> promotedThemes = [];
+    private Template? unitPrefab;
 
     public static ThemeManager? Instance { get; private set; }
 
@@ -21,18 +29,53 @@ public sealed class ThemeManager : Component
 
     public event UnlockThemeHandler? OnUnlockTheme;
 
-    /// <summary>Set by content; element 0 is the default theme.</summary>
-    public ThemeConfig[] themes = [];
-
     public IReadOnlyList<ThemeConfig> Themes => themes;
 
     public ThemeConfig CurrentTheme => themes[currentThemeIndex];
 
-    public Template? unitPrefab;
+    public int CurrentThemeIndex => currentThemeIndex;
+
+    public Template? UnitPrefab => unitPrefab;
+
+    /// <summary>The name of the applied character; the player unit template's node name stands in for it.</summary>
+    public string PlayerUnitName => unitPrefab?.Name ?? "";
+
+    public IReadOnlyList<ETheme> UnlockedThemes => unlockedThemes;
+
+    public IReadOnlyList<ETheme> PromotedThemes => promotedThemes;
 
     protected override void Created()
     {
         Instance = this;
+        var sync = SyncManager.Active;
+        var storedTheme = sync.GetInt(PrefKey.CURRENT_THEME, 0);
+        for (var i = 0; i < themes.Length; i++)
+        {
+            if ((int)themes[i].ThemeId == storedTheme)
+            {
+                currentThemeIndex = i;
+                break;
+            }
+        }
+        foreach (var theme in themes)
+        {
+            themesById[theme.ThemeId] = theme;
+        }
+        if (!sync.HasKey(PrefKey.THEMES))
+        {
+            sync.SetIntArray(PrefKey.THEMES, [(int)ETheme.Pond]);
+            sync.Save();
+        }
+        unlockedThemes.Clear();
+        unlockedThemes.AddRange(KnownThemes(sync.GetIntArray(PrefKey.THEMES)));
+        promotedThemes.Clear();
+        promotedThemes.AddRange(KnownThemes(sync.GetIntArray(PrefKey.PROMOTED_THEMES)));
+    }
+
+    protected override void FirstFrame()
+    {
+        InvokeThemeChange(true, false);
+        ResetCharacter();
     }
 
     protected override void Destroyed()
@@ -43,15 +86,144 @@ public sealed class ThemeManager : Component
         }
     }
 
-    protected override void FirstFrame()
+    public ThemeConfig? GetThemeConfig(ETheme themeId) => themesById.GetValueOrDefault(themeId);
+
+    public List<ThemeConfig> GetUnlockedThemes()
     {
-        InvokeThemeChange(true, false);
+        var result = new List<ThemeConfig>(unlockedThemes.Count);
+        foreach (var id in unlockedThemes)
+        {
+            result.Add(themesById[id]);
+        }
+        return result;
     }
 
+    public int GetPreviousUnlockedThemesCount()
+    {
+        var count = 0;
+        for (var i = 0; i < currentThemeIndex; i++)
+        {
+            if (!IsThemeLocked(themes[i].ThemeId))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public bool IsThemeLocked(ETheme themeId) => !unlockedThemes.Contains(themeId);
+
+    public bool IsCurrentThemeLocked() => IsThemeLocked(CurrentTheme.ThemeId);
+
+    public bool CanUnlockTheme(ThemeConfig theme) => Player.Gold >= theme.Price && IsThemeLocked(theme.ThemeId);
+
+    public bool CanUnlockNewTheme()
+    {
+        foreach (var theme in themes)
+        {
+            if (CanUnlockTheme(theme))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Offers each theme once per installation, the first time the player can afford it; 0 when none.</summary>
+    public int GetThemeToUnlock()
+    {
+        for (var i = 0; i < themes.Length; i++)
+        {
+            var theme = themes[i];
+            if (Player.Gold < theme.Price || !IsThemeLocked(theme.ThemeId) || promotedThemes.Contains(theme.ThemeId))
+            {
+                continue;
+            }
+            promotedThemes.Add(theme.ThemeId);
+            var sync = SyncManager.Active;
+            sync.SetIntArray(PrefKey.PROMOTED_THEMES, ToInts(promotedThemes));
+            sync.Save();
+            return i;
+        }
+        return 0;
+    }
+
+    /// <summary>Makes a theme current; a locked theme is only previewed and not remembered.</summary>
     public void ChangeTheme(int themeIndex, bool promote)
     {
         currentThemeIndex = themeIndex;
+        if (!IsCurrentThemeLocked())
+        {
+            var sync = SyncManager.Active;
+            sync.SetInt(PrefKey.CURRENT_THEME, (int)CurrentTheme.ThemeId);
+            sync.Save();
+        }
         InvokeThemeChange(false, promote);
+    }
+
+    public void ChangeTheme(ETheme themeId)
+    {
+        for (var i = 0; i < themes.Length; i++)
+        {
+            if (themes[i].ThemeId == themeId)
+            {
+                ChangeTheme(i, false);
+            }
+        }
+    }
+
+    public void ChangeTheme(bool next) => ChangeTheme(GetNeighbouringThemeIndex(next), false);
+
+    public ThemeConfig GetPrevTheme() => themes[GetNeighbouringThemeIndex(false)];
+
+    public ThemeConfig GetNextTheme() => themes[GetNeighbouringThemeIndex(true)];
+
+    public void RevertTheme() => ChangeTheme((ETheme)SyncManager.Active.GetInt(PrefKey.CURRENT_THEME, 0));
+
+    public void SetDefaultTheme()
+    {
+        currentThemeIndex = 0;
+        InvokeThemeChange(false, false);
+    }
+
+    public void UnlockCurrentTheme()
+    {
+        UnlockTheme(CurrentTheme.ThemeId);
+        StoreUnlocked();
+    }
+
+    public void UnlockAllThemes()
+    {
+        var remembered = currentThemeIndex;
+        for (var i = 0; i < themes.Length; i++)
+        {
+            if (!IsThemeLocked(themes[i].ThemeId))
+            {
+                continue;
+            }
+            currentThemeIndex = i;
+            InvokeThemeChange(false, false);
+            UnlockTheme(themes[i].ThemeId);
+        }
+        currentThemeIndex = remembered;
+        InvokeThemeChange(false, false);
+        StoreUnlocked();
+    }
+
+    /// <summary>Re-applies the stored character, or the current theme's own one.</summary>
+    public void ResetCharacter()
+    {
+        var name = SyncManager.Active.GetString(PrefKey.CHOSEN_CHARACTER, "");
+        if (unitPrefab != null && unitPrefab.Name == name)
+        {
+            return;
+        }
+        // The character carousel, which knows every character by name, comes with the screens.
+        var template = CurrentTheme.PlayerUnitPrefab;
+        if (template != null)
+        {
+            ApplyCharacter(template);
+        }
     }
 
     public void ApplyCharacter(Template template)
@@ -64,7 +236,52 @@ public sealed class ThemeManager : Component
         OnCharacterChange?.Invoke(template);
     }
 
-    private void InvokeThemeChange(bool initial, bool promote) => OnThemeChange?.Invoke(CurrentTheme, false, initial, promote);
+    private int GetNeighbouringThemeIndex(bool next)
+    {
+        var index = currentThemeIndex + (next ? 1 : -1);
+        if (index < 0)
+        {
+            return themes.Length - 1;
+        }
+        return index >= themes.Length ? 0 : index;
+    }
 
-    public void UnlockCurrentTheme() => OnUnlockTheme?.Invoke(CurrentTheme);
+    private void InvokeThemeChange(bool initial, bool promote) => OnThemeChange?.Invoke(CurrentTheme, IsCurrentThemeLocked(), initial, promote);
+
+    private void UnlockTheme(ETheme themeId)
+    {
+        unlockedThemes.Add(themeId);
+        OnUnlockTheme?.Invoke(CurrentTheme);
+    }
+
+    private void StoreUnlocked()
+    {
+        var sync = SyncManager.Active;
+        sync.SetIntArray(PrefKey.THEMES, ToInts(unlockedThemes));
+        sync.SetInt(PrefKey.CURRENT_THEME, (int)CurrentTheme.ThemeId);
+        sync.Save();
+    }
+
+    private List<ETheme> KnownThemes(int[] ids)
+    {
+        var result = new List<ETheme>(ids.Length);
+        foreach (var id in ids)
+        {
+            if (themesById.ContainsKey((ETheme)id) && !result.Contains((ETheme)id))
+            {
+                result.Add((ETheme)id);
+            }
+        }
+        return result;
+    }
+
+    private static int[] ToInts(List<ETheme> ids)
+    {
+        var result = new int[ids.Count];
+        for (var i = 0; i < ids.Count; i++)
+        {
+            result[i] = (int)ids[i];
+        }
+        return result;
+    }
 }

@@ -3,9 +3,10 @@ namespace Lumbra.Progression;
 /// <summary>Unix time in whole units since 1970-01-01 00:00:00 UTC, truncated, and back.</summary>
 public static class TimeTools
 {
-    public static long ToUnixMilliseconds(DateTime time) => (long)Math.Floor((ToUtc(time) - DateTime.UnixEpoch).TotalMilliseconds);
+    // Whole ticks, not a double, so an instant just before a unit boundary never rounds up onto it.
+    public static long ToUnixMilliseconds(DateTime time) => AsOffset(time).ToUnixTimeMilliseconds();
 
-    public static long ToUnixSeconds(DateTime time) => (long)Math.Floor((ToUtc(time) - DateTime.UnixEpoch).TotalSeconds);
+    public static long ToUnixSeconds(DateTime time) => AsOffset(time).ToUnixTimeSeconds();
 
     public static long NowUnixMilliseconds() => ToUnixMilliseconds(DateTime.UtcNow);
 
@@ -15,5 +16,6 @@ public static class TimeTools
 
     public static DateTime FromUnixSeconds(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
 
-    private static DateTime ToUtc(DateTime time) => time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time;
+    private static DateTimeOffset AsOffset(DateTime time) =>
+        new(time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc));
 }

@@ -1,0 +1,3 @@
+namespace Lumbra.Progression;
+
+public delegate void DataChangedHandler();
