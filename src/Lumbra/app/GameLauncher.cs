@@ -78,8 +78,8 @@ public static class GameLauncher
             try
             {
                 var code = options.Headless
-                    ? RunHeadless(options, log, sprites, sounds, script)
-                    : RunWindow(options, log, sprites, sounds, assets, script);
+                    ? RunHeadless(options, log, preferences, sprites, sounds, script)
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, script);
                 preferences.Save();
                 return code;
             }
@@ -92,16 +92,16 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, DebugLog log, SpriteCatalog sprites, AudioLibrary sounds, InputScript? script)
+    private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, InputScript? script)
     {
-        var scene = CreateScene(new SceneSetup { Log = log, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
+        var scene = CreateScene(new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
         var runner = new HeadlessRunner(scene, script);
         runner.Run(options.Frames ?? DefaultHeadlessFrames);
         Finish(options, scene, runner.Stats);
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script)
     {
         var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
         if (window == null)
@@ -120,7 +120,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
                 return Failure;
             }
-            var scene = CreateScene(new SceneSetup { Log = log, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
+            var scene = CreateScene(new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
             window.Run(scene, options.Frames, options.ScreenshotPath, script);
             Finish(options, scene, window.Stats);
             scene.Unload();
