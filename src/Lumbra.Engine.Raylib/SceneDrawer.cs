@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Engine.Particles;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Raylib_cs;
@@ -14,6 +15,7 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
     private const float TextSpacing = 1f;
 
     private readonly DrawList drawList = new();
+    private readonly ParticleDrawer particleDrawer = new(atlas);
 
     public void Draw(Scene scene)
     {
@@ -37,6 +39,14 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
                         premultiplied = true;
                     }
                     DrawSprite(camera, sprite, sprite.Sprite, region);
+                    break;
+                case ParticleSystem particles:
+                    if (!premultiplied)
+                    {
+                        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
+                        premultiplied = true;
+                    }
+                    particleDrawer.Draw(camera, particles);
                     break;
                 case TextRenderer text:
                     if (premultiplied)
