@@ -53,7 +53,10 @@ public sealed class InputScript
                 throw new FormatException($"Input script line {i + 1}: {e.Message}", e);
             }
         }
-        script.events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        // A stable order, so the events of one frame apply in the order they are written.
+        var ordered = script.events.OrderBy(e => e.Frame).ToArray();
+        script.events.Clear();
+        script.events.AddRange(ordered);
         return script;
     }
 

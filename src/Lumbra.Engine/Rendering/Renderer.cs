@@ -9,6 +9,8 @@ namespace Lumbra.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private string sortingLayerName = SortingLayers.Default;
+    private int layerIndex;
+    private int layerVersion = -1;
 
     public Color Color { get; set; } = Color.White;
 
@@ -23,9 +25,21 @@ public abstract class Renderer : Component
         set
         {
             sortingLayerName = value;
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            layerVersion = -1;
         }
     }
 
-    public int SortingLayerIndex { get; private set; }
+    /// <summary>The layer's place in the list; looked up again when the list of layers changes.</summary>
+    public int SortingLayerIndex
+    {
+        get
+        {
+            if (layerVersion != SortingLayers.Version)
+            {
+                layerIndex = SortingLayers.IndexOf(sortingLayerName);
+                layerVersion = SortingLayers.Version;
+            }
+            return layerIndex;
+        }
+    }
 }

@@ -16,7 +16,7 @@ public static class JsonRecords
         PropertyNamingPolicy = null,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclaredOrder.Apply } },
     };
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);

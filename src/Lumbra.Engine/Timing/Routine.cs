@@ -17,6 +17,9 @@ public sealed class Routine
 
     internal Stack<IEnumerator<object?>> Stack { get; } = new();
 
+    /// <summary>The frame count when it started; it takes no second step in that frame.</summary>
+    internal int StartFrame { get; init; }
+
     internal Wait? Waiting { get; set; }
 
     internal Routine? WaitingFor { get; set; }

@@ -17,7 +17,7 @@ public sealed class RoutineRunner(GameClock clock, DebugLog log)
 
     public Routine Start(Component owner, IEnumerator<object?> body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { StartFrame = clock.FrameCount };
         routines.Add(routine);
         Step(routine);
         return routine;
@@ -43,21 +43,25 @@ public sealed class RoutineRunner(GameClock clock, DebugLog log)
         routines.Clear();
     }
 
-    /// <summary>Steps every routine whose wait is over; returns how many threw.</summary>
+    /// <summary>
+    /// Steps every routine whose wait is over; returns how many threw since the last call, counting
+    /// routines that threw when started. A routine started during this frame already ran its first step.
+    /// </summary>
     internal int Advance()
     {
-        failures = 0;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = routines[i];
-            if (routine.IsRunning && IsReady(routine))
+            if (routine.IsRunning && routine.StartFrame != clock.FrameCount && IsReady(routine))
             {
                 Step(routine);
             }
         }
         routines.RemoveAll(r => !r.IsRunning);
-        return failures;
+        var thrown = failures;
+        failures = 0;
+        return thrown;
     }
 
     private bool IsReady(Routine routine)

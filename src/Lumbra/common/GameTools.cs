@@ -8,14 +8,14 @@ namespace Lumbra.Common;
 public static class GameTools
 {
     /// <summary>
-    /// The world rectangle a camera shows: the corner is the world point of screen pixel (0, 0), the size
-    /// the world point of the far pixel corner minus that corner, so y of the size is negative when world
-    /// y grows up.
+    /// The world rectangle a camera shows: the corner is the world point of the screen's bottom-left
+    /// pixel, the size the world point of its top-right pixel minus that corner. Screen pixels count down
+    /// from the top, so the bottom-left pixel is (0, height); the size comes out positive.
     /// </summary>
     public static Rect GetScreenExtent(Camera camera)
     {
-        var corner = camera.ScreenToWorld(Vector2.Zero);
-        var far = camera.ScreenToWorld(new Vector2(camera.PixelWidth, camera.PixelHeight));
+        var corner = camera.ScreenToWorld(new Vector2(0, camera.PixelHeight));
+        var far = camera.ScreenToWorld(new Vector2(camera.PixelWidth, 0));
         return new Rect(corner.X, corner.Y, far.X - corner.X, far.Y - corner.Y);
     }
 

@@ -1,0 +1,8 @@
+namespace Lumbra.Engine.Tests.Serialization;
+
+public enum SampleKind
+{
+    Bronze,
+    Silver,
+    Gold,
+}
