@@ -28,6 +28,8 @@ internal static class KeyMap
         (Key.RightAlt, RaylibKey.RightAlt),
         (Key.P, RaylibKey.P),
         (Key.V, RaylibKey.V),
+        (Key.T, RaylibKey.T),
+        (Key.F, RaylibKey.F),
     ];
 
     public static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =

@@ -25,4 +25,6 @@ public enum Key
     RightAlt,
     P,
     V,
+    T,
+    F,
 }

@@ -1,0 +1,37 @@
+using Lumbra.Engine.Input;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Levels;
+using Lumbra.Progression;
+
+namespace Lumbra.LumbraDebug;
+
+/// <summary>Developer keys: V wins the level, T shows the next theme, F freezes or resumes the run.</summary>
+public sealed class DebugKeys : Component
+{
+    protected override void Frame()
+    {
+        if (Level.Instance is not { } level)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.V))
+        {
+            level.Victory();
+        }
+        if (Input.GetKeyDown(Key.T) && ThemeManager.Instance is { } themes)
+        {
+            themes.ChangeTheme(next: true);
+        }
+        if (Input.GetKeyDown(Key.F))
+        {
+            if (level.IsPaused())
+            {
+                level.Play();
+            }
+            else
+            {
+                level.Freeze();
+            }
+        }
+    }
+}
