@@ -33,8 +33,11 @@ public class CommittedRecipeTests
 
     [Theory]
     [InlineData("Audio/Test/Hop", 4, 0.15, 0.3)]
-    [InlineData("Audio/Lily/Bubble", 3, 0.1, 0.4)]
-    [InlineData("Audio/Lily/Splash", 3, 0.2, 0.6)]
+    [InlineData("Audio/Lily/Bubble", 4, 0.1, 0.4)]
+    [InlineData("Audio/Lily/Bloop", 3, 0.1, 0.4)]
+    [InlineData("Audio/Lily/Gurgle", 3, 0.1, 0.4)]
+    [InlineData("Audio/Splash/Splash", 4, 0.2, 0.6)]
+    [InlineData("Audio/Island/Thud", 3, 0.1, 0.4)]
     public void The_game_sounds_have_their_variants_and_lengths(string path, int variants, double shortest, double longest)
     {
         var clips = SoundBankLoader.LoadFolder(soundsFolder)
