@@ -3,5 +3,18 @@ namespace Lumbra.Common;
 /// <summary>Global constants of the game.</summary>
 public static class Config
 {
+    /// <summary>Depth of the cells of row 0; each row further North lies <see cref="LILY_Z_DISTANCE"/> further back.</summary>
+    public const float LILY_Z = 100;
+    public const float LILY_Z_DISTANCE = 10;
+
+    // Depths relative to the pad a thing lies on: negative is drawn in front of it.
+    public const float RIP_Z = -1;
+    public const float LILY_ITEM_Z = -2;
+    public const float SPLASH_Z = -3;
+    public const float UNIT_Z = -4;
+
+    public const float EXPLOSION_Z = 90;
+    public const float POINTS_TEXT_Z = 89;
+
     public const float MASTER_VOLUME = 0.6f;
 }
