@@ -1,4 +1,11 @@
+using System.Numerics;
+using Lumbra.Board;
+using Lumbra.Board.Lilies;
+using Lumbra.Common;
+using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Progression;
+using Lumbra.Units;
 
 namespace Lumbra.Levels;
 
@@ -9,16 +16,67 @@ public sealed partial class Level : Component
 
     public static readonly LevelModifications modifications = new();
 
-    private float _speedCoef;
-    private bool _keyboardMode;
+    /// <summary>Board sizes by level index, the last one for every later level.</summary>
+    public static readonly Coordinates[] Dimensions = [new(4, 4), new(5, 4), new(5, 5), new(6, 5), new(6, 6), new(7, 6), new(7, 7)];
+
+    /// <summary>Set by content: the board template, instantiated twice.</summary>
+    public Template? poolPrefab;
+
+    /// <summary>Set by content: the node under the level node for effects that move with the board.</summary>
+    public Node? stickyHolder;
+
+    /// <summary>Set by content: the parent of the pads' wave effects.</summary>
+    public Node? wavesHolder;
+
+    private LilyPool? nextPool;
+    private PlayerUnit? playerUnit;
+    private readonly List<EnemyUnit> enemyUnits = [];
+    private readonly List<FrogUnit> dogUnits = [];
+    // Set while a board is prepared; the tests stand in for that preparation.
+    internal Lily? startingLily;
+    internal Lily? finishingLily;
+    private Vector3 poolVelocity;
+    private Vector2 poolScaleVelocity;
+    internal ETutorialLevel currentTutorialLevel = ETutorialLevel.None;
+    private bool afterTutorial;
+    private int replayTutorialLevels = -1;
     private bool playing;
     private bool paused;
     private bool freeze;
+    private bool firstGame;
+    private float gameStartTime;
+    private float lilyTime;
     private float playerBornTime;
     private float victoryTime;
     private float levelSwitchTime;
+    private float _speedCoef;
+    private bool _keyboardMode;
+    private readonly List<ESpecialLevel> specialLevels = [];
+    private readonly Queue<ESpecialLevel> specialLevelsQueue = new();
+    private int nextSpecialLevelIndex = SPECIAL_LEVEL_INDEX;
+
+    static Level()
+    {
+        StaticReset.Register(nameof(Level), () =>
+        {
+            ClearEvents();
+            modifications.Reset();
+        });
+    }
+
+    public LilyPool Pool { get; private set; } = null!;
 
     public int LevelIndex { get; private set; }
+
+    public Node? StickyHolder => stickyHolder;
+
+    public Node? WavesHolder => wavesHolder;
+
+    public PlayerUnit? PlayerUnit => playerUnit;
+
+    public IReadOnlyList<EnemyUnit> EnemyUnits => enemyUnits;
+
+    public IReadOnlyList<FrogUnit> DogUnits => dogUnits;
 
     /// <summary>Multiplies every interval of play; smaller is faster, and keys play faster still.</summary>
     public float SpeedCoef
@@ -40,6 +98,11 @@ public sealed partial class Level : Component
         }
     }
 
+    public bool TutorialLevel => currentTutorialLevel != ETutorialLevel.None;
+
+    /// <summary>The current board follows a tutorial board at the same index.</summary>
+    public bool AfterTutorial => afterTutorial;
+
     public bool IsPlaying() => playing;
 
     public bool IsPaused() => !playing || paused || freeze;
@@ -48,69 +111,68 @@ public sealed partial class Level : Component
 
     public bool IsSwitchingPools() => victoryTime > 0 || levelSwitchTime > 0;
 
-    public void Victory()
-    {
-        if (playing)
-        {
-            victoryTime = Scene.Time.Time + VICTORY_INTERVAL;
-        }
-    }
+    public Coordinates GetStaringCoordinates() => startingLily?.Coordinates ?? Coordinates.zero;
 
-    public void StartAgain(float deadInterval)
-    {
-        if (playing)
-        {
-            playerBornTime = Scene.Time.Time + deadInterval;
-        }
-    }
+    public bool IsPlayerSwimmingOn(Coordinates coords) => playerUnit != null && playerUnit.IsSwimming && playerUnit.Coordinates == coords;
 
-    public void Pause()
-    {
-        if (!playing || paused)
-        {
-            return;
-        }
-        Scene.Time.TimeScale = 0;
-        paused = true;
-    }
-
-    public void Freeze()
-    {
-        if (!playing || paused || freeze)
-        {
-            return;
-        }
-        Scene.Time.TimeScale = 0;
-        freeze = true;
-    }
-
-    public void Play()
-    {
-        if (playing && !paused && !freeze)
-        {
-            return;
-        }
-        Scene.Time.TimeScale = 1;
-        paused = false;
-        freeze = false;
-        if (playing)
-        {
-            return;
-        }
-        levelSwitchTime = 0;
-        playing = true;
-    }
+    private float Now => Scene.Time.Time;
 
     protected override void Created()
     {
         Instance = this;
+        Scene.Time.TimeScale = 1;
+        // A level without a board template serves the board's own tests.
+        if (poolPrefab != null)
+        {
+            Pool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
+            nextPool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
+        }
+        foreach (var kind in Enum.GetValues<ESpecialLevel>())
+        {
+            if (kind != ESpecialLevel.None)
+            {
+                specialLevels.Add(kind);
+            }
+        }
+    }
+
+    protected override void FirstFrame()
+    {
+        if (ThemeManager.Instance is { } themes)
+        {
+            themes.OnThemeChange += OnThemeChange;
+            themes.OnCharacterChange += OnCharacterChange;
+        }
     }
 
     protected override void Destroyed()
     {
+        if (ThemeManager.Instance is { } themes)
+        {
+            themes.OnThemeChange -= OnThemeChange;
+            themes.OnCharacterChange -= OnCharacterChange;
+        }
         if (Instance == this)
         {
             Instance = null;
         }
+    }
+
+    protected override void Frame()
+    {
+        if (IsPaused())
+        {
+            return;
+        }
+        if (replayTutorialLevels == -2)
+        {
+            // The tutorial replay is over: the run ends as quit, as the menu's end-game action does.
+            Stop(false);
+            return;
+        }
+        UpdateVictory();
+        UpdateLevelSwitch();
+        UpdateLilies();
+        RebornPlayer();
     }
 }

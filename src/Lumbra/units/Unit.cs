@@ -76,6 +76,17 @@ public abstract class Unit : Component
         dead = true;
     }
 
+    /// <summary>The splash shown when the creature falls in; kept for the creatures' own visuals.</summary>
+    public Template? SplashPrefab { get; private set; }
+
+    public void SetSplash(Template? splashPrefab) => SplashPrefab = splashPrefab;
+
+    /// <summary>Born onto a cell at a level start or rebirth.</summary>
+    public virtual void Born(BaseLily lily) => BornSilently(lily);
+
+    /// <summary>Dies without a trace: no mark, no splash left behind.</summary>
+    public virtual void DieSilentlyAndClean() => DieSilently();
+
     public abstract bool IsEnemy();
 
     /// <summary>Takes what it wants of the item lying on its cell; returns the item that stays there, or none.</summary>

@@ -1,0 +1,34 @@
+namespace Lumbra.Levels;
+
+public sealed partial class Level
+{
+    /// <summary>Raised and emptied at every level start, first: the tear-down of the special level just left.</summary>
+    public static event Action? OnSpecialLevelEnd;
+
+    /// <summary>Raised and emptied at every level start, right after <see cref="OnSpecialLevelEnd"/>.</summary>
+    public static event Action? OnLevelInit;
+
+    public static event Action? OnNextLevel;
+
+    public static event Action? OnGameStart;
+
+    public static event Action? OnGameStop;
+
+    /// <summary>Runs the one-shot handlers once each, in this order, and empties them.</summary>
+    private static void RaiseLevelStartEvents()
+    {
+        OnSpecialLevelEnd?.Invoke();
+        OnSpecialLevelEnd = null;
+        OnLevelInit?.Invoke();
+        OnLevelInit = null;
+    }
+
+    private static void ClearEvents()
+    {
+        OnSpecialLevelEnd = null;
+        OnLevelInit = null;
+        OnNextLevel = null;
+        OnGameStart = null;
+        OnGameStop = null;
+    }
+}

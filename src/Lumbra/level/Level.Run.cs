@@ -1,0 +1,207 @@
+using System.Numerics;
+using Lumbra.LumbraDebug;
+using Lumbra.Progression;
+using Lumbra.Units;
+
+namespace Lumbra.Levels;
+
+public sealed partial class Level
+{
+    /// <summary>Starts a new run, or resumes a paused or frozen one.</summary>
+    public void Play()
+    {
+        if (playing && !paused && !freeze)
+        {
+            return;
+        }
+        Scene.Time.TimeScale = 1;
+        paused = false;
+        freeze = false;
+        if (playing)
+        {
+            return;
+        }
+        if (SyncManager.Instance?.GetBool(PrefKey.RANDOM_CHARACTER, false) == true)
+        {
+            ThemeManager.Instance?.ResetCharacter();
+        }
+        gameStartTime = Now;
+        if (Cheats.Instance is { } cheats)
+        {
+            LevelIndex = cheats.initialLevelIndex;
+            cheats.initialLevelIndex = 0;
+        }
+        else
+        {
+            LevelIndex = 0;
+        }
+        nextSpecialLevelIndex = SPECIAL_LEVEL_INDEX;
+        ShuffleAndEnqueue();
+        Player.Reset();
+        Player.Score = LevelIndex * 10;
+        InitPool();
+        Init();
+        playerUnit?.PlayReady();
+        playing = true;
+        OnGameStart?.Invoke();
+    }
+
+    public void PlayFirstGame()
+    {
+        firstGame = true;
+        Play();
+    }
+
+    public void ContinueWithExtraLife()
+    {
+        Player.IncLives();
+        Player.CanBuyExtraLife = false;
+        Play();
+        if (playing)
+        {
+            playerBornTime = Now;
+        }
+    }
+
+    public void Pause()
+    {
+        if (!playing || paused)
+        {
+            return;
+        }
+        Scene.Time.TimeScale = 0;
+        paused = true;
+        Player.SaveGold();
+    }
+
+    public void Freeze()
+    {
+        if (!playing || paused || freeze)
+        {
+            return;
+        }
+        Scene.Time.TimeScale = 0;
+        freeze = true;
+    }
+
+    public void PauseToMenu() => Pause();
+
+    public void RestartOrPlay()
+    {
+        if (playing)
+        {
+            Clean();
+            playing = false;
+        }
+        Play();
+    }
+
+    public void StartAgain(float deadInterval)
+    {
+        if (playing)
+        {
+            playerBornTime = Now + deadInterval;
+        }
+    }
+
+    /// <summary>Ends the run: lost when <paramref name="gameOver"/>, quit otherwise.</summary>
+    public void Stop(bool gameOver)
+    {
+        if (!playing)
+        {
+            return;
+        }
+        Clean();
+        playing = false;
+        OnGameStop?.Invoke();
+        Player.SaveGold();
+        Player.CanBuyExtraLife = true;
+        Scene.Log.Info(gameOver ? "game_over" : "game_quit");
+    }
+
+    public void PullLily(Board.Lilies.Lily lily)
+    {
+        Pool.Pull(lily);
+        lily.InitCommon(false);
+    }
+
+    protected override void AppPaused(bool paused)
+    {
+        if (paused && playing && !this.paused)
+        {
+            PauseToMenu();
+        }
+    }
+
+    /// <summary>Starts the level whose board is prepared: frames it, resets the timers, runs the one-shot events.</summary>
+    private void Init()
+    {
+        if (stickyHolder != null)
+        {
+            var offset = Pool.Node.Transform.LocalPosition;
+            foreach (var child in stickyHolder.Children)
+            {
+                child.Transform.LocalPosition -= offset;
+            }
+        }
+        Pool.Node.Transform.LocalPosition = Vector3.Zero;
+        SnapToPool();
+        playerBornTime = 0;
+        victoryTime = 0;
+        levelSwitchTime = 0;
+        RaiseLevelStartEvents();
+    }
+
+    private void SnapToPool()
+    {
+        Node.Transform.LocalScale = new Vector2(Pool.MatrixScale, Pool.MatrixScale);
+        Node.Transform.LocalPosition = Pool.GetMatrixPosition();
+    }
+
+    private void RebornPlayer()
+    {
+        if (playerBornTime <= 0 || Now < playerBornTime)
+        {
+            return;
+        }
+        if (Player.Lives == 1 && Player.CanBuyExtraLife && !TutorialLevel)
+        {
+            // The continue offer decides; until that screen exists the offer is taken at once.
+            Pause();
+            ContinueWithExtraLife();
+            return;
+        }
+        playerBornTime = 0;
+        Player.DecLives();
+        if (Player.Lives == 0)
+        {
+            Stop(true);
+            return;
+        }
+        if (startingLily != null)
+        {
+            Pool.Pull(startingLily);
+            startingLily.InitStarting();
+            playerUnit?.BornSilently(startingLily);
+        }
+    }
+
+    private void Clean()
+    {
+        Pool.StockLilies();
+        nextPool?.StockLilies();
+        playerUnit?.DieSilentlyAndClean();
+        if (stickyHolder != null)
+        {
+            for (var i = stickyHolder.Children.Count - 1; i >= 0; i--)
+            {
+                Scene.Destroy(stickyHolder.Children[i]);
+            }
+        }
+        replayTutorialLevels = -1;
+        victoryTime = 0;
+        levelSwitchTime = 0;
+        startingLily = null;
+        finishingLily = null;
+    }
+}
