@@ -1,4 +1,3 @@
-using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
@@ -10,7 +9,6 @@ using Lumbra.Engine.Raylib;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
-using Lumbra.LumbraDebug;
 
 namespace Lumbra.App;
 
@@ -132,8 +130,7 @@ public static class GameLauncher
     {
         var scene = new Scene(setup);
         InputBindings.Apply(scene.Input);
-        scene.Audio.MasterVolume = Config.MASTER_VOLUME;
-        TestScene.Build(scene);
+        GameScene.Build(scene);
         return scene;
     }
 

@@ -185,40 +185,50 @@ public sealed partial class Level
 
     private Action GetSpecialLevelSetUp(ESpecialLevel special) => special switch
     {
-        ESpecialLevel.DogDodge => () =>
-        {
-            modifications.noSinking = true;
-            modifications.disableBombs = true;
-            modifications.disableEnemy = true;
-            OnSpecialLevelEnd += modifications.Reset;
-        },
-        ESpecialLevel.BridgeGuardian => () =>
-        {
-            modifications.noSinking = true;
-            modifications.slowLily = true;
-            OnSpecialLevelEnd += modifications.Reset;
-        },
-        ESpecialLevel.MultipleDogSpecial => () =>
-        {
-            modifications.noSinking = true;
-            modifications.slowLily = true;
-            OnSpecialLevelEnd += modifications.Reset;
-        },
-        ESpecialLevel.MultipleEnemies => () =>
-        {
-            modifications.manyWheels = true;
-            modifications.maxIslands = true;
-            OnSpecialLevelEnd += modifications.Reset;
-        },
-        ESpecialLevel.BombSpecial => () =>
-        {
-            modifications.bombRound = true;
-            modifications.disableEnemy = true;
-            modifications.disableDog = true;
-            modifications.disableLargeHoles = true;
-            modifications.manyWheels = true;
-            OnSpecialLevelEnd += modifications.Reset;
-        },
+        ESpecialLevel.DogDodge => SetUpDogDodge,
+        ESpecialLevel.BridgeGuardian => SetUpBridgeGuardian,
+        ESpecialLevel.MultipleDogSpecial => SetUpMultipleDogSpecial,
+        ESpecialLevel.MultipleEnemies => SetUpMultipleEnemies,
+        ESpecialLevel.BombSpecial => SetUpBombSpecial,
         _ => throw new ArgumentOutOfRangeException(nameof(special), special, "Not a special level."),
     };
+
+    private static void SetUpDogDodge()
+    {
+        modifications.noSinking = true;
+        modifications.disableBombs = true;
+        modifications.disableEnemy = true;
+        OnSpecialLevelEnd += modifications.Reset;
+    }
+
+    private static void SetUpBridgeGuardian()
+    {
+        modifications.noSinking = true;
+        modifications.slowLily = true;
+        OnSpecialLevelEnd += modifications.Reset;
+    }
+
+    private static void SetUpMultipleDogSpecial()
+    {
+        modifications.noSinking = true;
+        modifications.slowLily = true;
+        OnSpecialLevelEnd += modifications.Reset;
+    }
+
+    private static void SetUpMultipleEnemies()
+    {
+        modifications.manyWheels = true;
+        modifications.maxIslands = true;
+        OnSpecialLevelEnd += modifications.Reset;
+    }
+
+    private static void SetUpBombSpecial()
+    {
+        modifications.bombRound = true;
+        modifications.disableEnemy = true;
+        modifications.disableDog = true;
+        modifications.disableLargeHoles = true;
+        modifications.manyWheels = true;
+        OnSpecialLevelEnd += modifications.Reset;
+    }
 }

@@ -121,6 +121,11 @@ public sealed partial class Level : Component
     {
         Instance = this;
         Scene.Time.TimeScale = 1;
+        if (SyncManager.Instance != null)
+        {
+            Settings.LoadLanguage();
+            Scene.Audio.MasterVolume = Settings.GetAudioEnabled() ? Config.MASTER_VOLUME : 0;
+        }
         // A level without a board template serves the board's own tests.
         if (poolPrefab != null)
         {

@@ -1,0 +1,37 @@
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Levels;
+using Lumbra.LumbraDebug;
+using Lumbra.Progression;
+
+namespace Lumbra.Content;
+
+/// <summary>
+/// The game's one scene. The order of creation is the order of the first frames: the level controller
+/// and the boards subscribe to the theme manager before it announces the theme, and the launcher starts
+/// the run after both.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromRgb(0x0E3A40);
+        scene.CreateNode("SyncManager").AddComponent<SyncManager>();
+        scene.CreateNode("Cheats").AddComponent<Cheats>();
+        scene.Instantiate(LevelTemplate());
+        scene.CreateNode("ThemeEffects").AddComponent<ThemeEffects>();
+        var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
+        scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
+        scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
+        scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
+    }
+
+    private static Template LevelTemplate() => new("Level", node =>
+    {
+        var level = node.AddComponent<Level>();
+        level.poolPrefab = BoardTemplates.Pool();
+        level.stickyHolder = node.AddChild("StickyHolder");
+        level.wavesHolder = node.AddChild("WavesHolder");
+    });
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Lumbra.Board.Lilies;
+using Lumbra.Engine.Audio;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Progression;
+
+namespace Lumbra.Content;
+
+/// <summary>The three themes, in the order they are offered; the free Pond first.</summary>
+public static class Themes
+{
+    public static ThemeConfig[] Create(SpriteCatalog sprites, AudioLibrary sounds) =>
+    [
+        Theme(ETheme.Pond, "pond", 0, sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond"))),
+        Theme(ETheme.Lava, "lava", 1000, sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava")),
+        Theme(ETheme.Steampunk, "steampunk", 2500, sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk")),
+    ];
+
+    private static ThemeConfig Theme(ETheme id, string art, int price, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad) => new()
+    {
+        ThemeId = id,
+        Price = price,
+        AmbientSound = FirstClip(sounds, $"Audio/Ambience/{id}"),
+        UseReflections = useReflections,
+        EffectPrefabs = [Background(art)],
+        LilyPrefab = pad,
+        FlowerItemPrefab = BoardTemplates.Flower(art),
+        SplashPrefab = BoardTemplates.Splash(art),
+        HolePrefab = BoardTemplates.Hole(art),
+        LargeHoleLily = BoardTemplates.LargeHole(art),
+        InvisibleHoleLily = BoardTemplates.InvisibleHole(),
+        IslandPrefab = BoardTemplates.Island(art),
+        FadeSprite = sprites.Get($"{art}/fade"),
+        LilySprite = sprites.Get($"{art}/lily"),
+        FlowerSprite = sprites.Get($"{art}/flower"),
+    };
+
+    /// <summary>The water or lava under the board, tiled far past any window.</summary>
+    private static Template Background(string art) => new("Background", node =>
+    {
+        node.Transform.LocalPosition = new Vector3(0, 0, 1000);
+        var renderer = node.AddComponent<SpriteRenderer>();
+        renderer.Sprite = node.Scene.Sprites.Get($"{art}/background");
+        renderer.TiledSize = new Vector2(8192, 8192);
+    });
+
+    private static AudioClip? FirstClip(AudioLibrary sounds, string path)
+    {
+        var clips = sounds.GetFolder(path);
+        return clips.Count > 0 ? clips[0] : null;
+    }
+}
