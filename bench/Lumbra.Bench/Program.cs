@@ -1,3 +1,3 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Lumbra.Bench.TestSceneFrameBenchmark).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Lumbra.Bench.GameFrameBenchmark).Assembly).Run(args);

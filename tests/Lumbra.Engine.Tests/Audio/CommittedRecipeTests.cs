@@ -32,7 +32,6 @@ public class CommittedRecipeTests
     }
 
     [Theory]
-    [InlineData("Audio/Test/Hop", 4, 0.15, 0.3)]
     [InlineData("Audio/Lily/Bubble", 4, 0.1, 0.4)]
     [InlineData("Audio/Lily/Bloop", 3, 0.1, 0.4)]
     [InlineData("Audio/Lily/Gurgle", 3, 0.1, 0.4)]

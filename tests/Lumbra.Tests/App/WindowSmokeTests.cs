@@ -10,7 +10,7 @@ namespace Lumbra.Tests.App;
 public sealed class WindowSmokeTests
 {
     [SkippableFact]
-    public void TheWindowShowsTheSceneAndAHopIsHeard()
+    public void TheWindowShowsTheBoardAndItsPadsAreHeard()
     {
         RequireDisplay();
         using var temp = new TempFolder();
@@ -21,12 +21,10 @@ public sealed class WindowSmokeTests
             pcm.capture_to_file { type file slave.pcm "null" file "{{audio}}" format "raw" }
             pcm.!default { type plug slave { pcm "capture_to_file" format S16_LE rate 44100 channels 2 } }
             """);
-        var script = temp.File("input.txt");
-        File.WriteAllText(script, "20 press Right\n50 press Up\n80 drag 640 500 640 420 4\n");
         var shot = temp.File("shot.png");
 
         var (code, _, error) = GameProcess.Run(
-            ["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data"), "--input", script],
+            ["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data")],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
 
         Assert.True(code == 0, $"exit code {code}: {error}");

@@ -5,13 +5,12 @@ using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Hosting;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.LumbraDebug;
 
 namespace Lumbra.Bench;
 
-/// <summary>One headless frame of the engine's test scene, the floor every game scene adds to.</summary>
+/// <summary>One headless frame of a run on the first board, pads rising, shrinking and sinking.</summary>
 [MemoryDiagnoser]
-public class TestSceneFrameBenchmark
+public class GameFrameBenchmark
 {
     private HeadlessRunner runner = null!;
 
@@ -21,10 +20,10 @@ public class TestSceneFrameBenchmark
         var assets = AssetFolders.BesideProgram();
         var scene = new Scene(new SceneSetup { Log = new DebugLog(), Seed = 1, Sprites = SpriteCatalog.LoadFolder(assets.Sprites) });
         InputBindings.Apply(scene.Input);
-        TestScene.Build(scene);
+        GameScene.Build(scene);
         runner = new HeadlessRunner(scene);
-        // Past the first frames, where components run their start-up.
-        runner.Run(10);
+        // Past the start-up frames and the first pads coming up.
+        runner.Run(600);
     }
 
     [Benchmark]
