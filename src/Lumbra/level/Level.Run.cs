@@ -119,6 +119,9 @@ public sealed partial class Level
         Scene.Log.Info(gameOver ? "game_over" : "game_quit");
     }
 
+    /// <summary>Used by bombs: the player dies where it stands.</summary>
+    public void KillPlayerUnit(bool inWater, bool byEnemy, bool byBomb) => playerUnit?.Die(inWater, byEnemy, byBomb);
+
     public void PullLily(Board.Lilies.Lily lily)
     {
         Pool.Pull(lily);
