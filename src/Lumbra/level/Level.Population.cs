@@ -91,7 +91,7 @@ public sealed partial class Level
         var m = Math.Min(levelIndex, 6);
         // The fraction is worked in single precision, as 0.5 - 0.3 is in single precision.
         var step = MAX_LILIES_PERCENT - MIN_LILIES_PERCENT;
-        var x = ((6 - m) * step / 6 + MIN_LILIES_PERCENT) * cols * rows;
+        var x = ((6 - m) * step / 6 + MIN_LILIES_PERCENT) * (cols * rows);
         return (int)MathF.Ceiling(x);
     }
 

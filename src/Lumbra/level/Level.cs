@@ -54,6 +54,7 @@ public sealed partial class Level : Component
     private readonly List<ESpecialLevel> specialLevels = [];
     private readonly Queue<ESpecialLevel> specialLevelsQueue = new();
     private int nextSpecialLevelIndex = SPECIAL_LEVEL_INDEX;
+    private (int Width, int Height) screenSize;
 
     static Level()
     {
@@ -117,6 +118,23 @@ public sealed partial class Level : Component
 
     private float Now => Scene.Time.Time;
 
+    /// <summary>A resized window re-lays both boards, as a change of the safe area does.</summary>
+    private void FollowScreenSize()
+    {
+        var size = (Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+        if (size == screenSize || Pool == null)
+        {
+            screenSize = size;
+            return;
+        }
+        var first = screenSize == default;
+        screenSize = size;
+        if (!first)
+        {
+            UpdateLiliesMatrix();
+        }
+    }
+
     protected override void Created()
     {
         Instance = this;
@@ -165,6 +183,7 @@ public sealed partial class Level : Component
 
     protected override void Frame()
     {
+        FollowScreenSize();
         if (IsPaused())
         {
             return;

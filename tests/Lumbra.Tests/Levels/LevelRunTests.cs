@@ -1,0 +1,271 @@
+using System.Numerics;
+using Lumbra.Levels;
+using Lumbra.Tests.Progression;
+using Lumbra.Units;
+
+namespace Lumbra.Tests.Levels;
+
+[Collection(GameStateCollection.Name)]
+public sealed class LevelRunTests : IDisposable
+{
+    private readonly GameRun game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ALaunchStartsARunOnTheFirstBoard()
+    {
+        game.Level.Stop(false);
+        game.Level.Play();
+
+        Assert.True(game.Level.IsPlaying());
+        Assert.Equal(0, game.Level.LevelIndex);
+        Assert.Equal((4, 4), (game.Pool.Dimensions.x, game.Pool.Dimensions.y));
+        // The start, the finish, the pad next to the start and eight more.
+        Assert.Equal(11, game.ActivePads().Count);
+        Assert.Contains(game.ActivePads(), pad => pad.Starting && pad.Coordinates == new Lumbra.Common.Coordinates(0, 0));
+        Assert.Contains(game.ActivePads(), pad => pad.Finishing && pad.Coordinates == new Lumbra.Common.Coordinates(3, 3));
+        Assert.Equal(2, Player.Lives);
+    }
+
+    [Fact]
+    public void PlayWhileRunningChangesNothingAndResumesAPausedRunWhereItWas()
+    {
+        var pool = game.Pool;
+        game.Level.Play();
+        Assert.Same(pool, game.Pool);
+
+        game.Level.Victory();
+        game.StepSeconds(1);
+        Player.Score = 17;
+        game.Level.Pause();
+        Assert.Equal(0, game.Scene.Time.TimeScale);
+        Assert.True(game.Level.IsPaused());
+
+        game.Level.Play();
+
+        Assert.Equal(1, game.Scene.Time.TimeScale);
+        Assert.Equal(1, game.Level.LevelIndex);
+        Assert.Equal(17, Player.Score);
+    }
+
+    [Fact]
+    public void VictoryWaitsHalfASecondThenGlidesForAFifthToTheNextLargerBoard()
+    {
+        var nextLevels = 0;
+        Level.OnNextLevel += () => nextLevels++;
+        var oldPool = game.Pool;
+
+        game.Level.Victory();
+        Assert.True(game.Level.IsWaiting());
+        game.StepSeconds(0.45f);
+        Assert.Same(oldPool, game.Pool);
+
+        game.StepSeconds(0.1f);
+        Assert.NotSame(oldPool, game.Pool);
+        Assert.True(game.Level.IsSwitchingPools());
+        Assert.Equal(1, game.Level.LevelIndex);
+        Assert.Equal(0, nextLevels);
+
+        game.StepSeconds(0.25f);
+        Assert.False(game.Level.IsWaiting());
+        Assert.Equal(1, nextLevels);
+        Assert.Equal((5, 4), (game.Pool.Dimensions.x, game.Pool.Dimensions.y));
+        Assert.Equal(game.Pool.GetMatrixPosition(), game.Level.Transform.LocalPosition);
+        Assert.Equal(new Vector2(game.Pool.MatrixScale, game.Pool.MatrixScale), game.Level.Transform.LocalScale);
+        Assert.False(oldPool.HasBoard);
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.52f)]
+    public void APauseDuringTheVictoryDelayOrTheGlideKeepsWhatIsLeftOfIt(float beforePause)
+    {
+        var switched = 0;
+        Level.OnNextLevel += () => switched++;
+        game.Level.Victory();
+        var start = game.Now;
+        game.StepSeconds(beforePause);
+
+        game.Level.Pause();
+        game.StepSeconds(5);
+        game.Level.Play();
+        var left = start + Level.VICTORY_INTERVAL + Level.LEVEL_SWITCH_INTERVAL - game.Now;
+        game.StepSeconds(left - 0.05f);
+        Assert.Equal(0, switched);
+
+        game.StepSeconds(0.1f);
+        Assert.Equal(1, switched);
+    }
+
+    [Fact]
+    public void ADeathWithLivesLeftCostsOneLifeTwoSecondsLater_AndAPauseKeepsTheDelay()
+    {
+        game.Level.StartAgain(Level.DEAD_INTERVAL);
+        game.StepSeconds(1);
+        game.Level.Pause();
+        game.StepSeconds(10);
+        game.Level.Play();
+        game.StepSeconds(0.9f);
+        Assert.Equal(2, Player.Lives);
+        Assert.True(game.Level.IsWaiting());
+
+        game.StepSeconds(0.2f);
+
+        Assert.Equal(1, Player.Lives);
+        Assert.False(game.Level.IsWaiting());
+        Assert.Contains(game.ActivePads(), pad => pad.Starting);
+    }
+
+    [Fact]
+    public void TheLastLifeIsContinuedOnceThenTheRunEnds()
+    {
+        var stops = 0;
+        Level.OnGameStop += () => stops++;
+        game.Level.StartAgain(Level.DEAD_INTERVAL);
+        game.StepSeconds(2.1f);
+        Assert.Equal(1, Player.Lives);
+
+        game.Level.StartAgain(Level.DEAD_INTERVAL);
+        game.StepSeconds(2.1f);
+        Assert.Equal(1, Player.Lives);
+        Assert.False(Player.CanBuyExtraLife);
+        Assert.True(game.Level.IsPlaying());
+
+        game.Level.StartAgain(Level.DEAD_INTERVAL);
+        game.StepSeconds(2.1f);
+        Assert.False(game.Level.IsPlaying());
+        Assert.Equal(1, stops);
+        Assert.True(Player.CanBuyExtraLife, "the next run may continue again");
+        Assert.True(game.Log.Contains("game_over"));
+    }
+
+    [Theory]
+    [InlineData(true, "game_over", "game_quit")]
+    [InlineData(false, "game_quit", "game_over")]
+    public void StopEndsTheRunAsLostOrQuit(bool gameOver, string logged, string notLogged)
+    {
+        var stops = 0;
+        Level.OnGameStop += () => stops++;
+        Player.CanBuyExtraLife = false;
+
+        game.Level.Stop(gameOver);
+        game.Level.Stop(gameOver);
+
+        Assert.False(game.Level.IsPlaying());
+        Assert.Equal(1, stops);
+        Assert.True(Player.CanBuyExtraLife);
+        Assert.True(game.Log.Contains(logged));
+        Assert.False(game.Log.Contains(notLogged));
+        Assert.False(game.Pool.HasBoard);
+        Assert.Empty(game.ActivePads());
+    }
+
+    [Fact]
+    public void OneShotLevelEventsRunOnceInOrderAtTheNextLevelStart()
+    {
+        var calls = new List<string>();
+        Level.OnLevelInit += () => calls.Add("init");
+        Level.OnSpecialLevelEnd += () => calls.Add("end");
+
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+        Assert.Equal(["end", "init"], calls);
+
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+        Assert.Equal(["end", "init"], calls);
+    }
+
+    [Fact]
+    public void ADebugStartAtLevelNineScoresNinetyAndMeetsTheFirstSpecialLevel_TheNextRunStartsAtZero()
+    {
+        game.Level.Stop(false);
+        game.Cheats.initialLevelIndex = 9;
+        var scored = new List<int>();
+        Player.OnAddScore += scored.Add;
+
+        game.Level.Play();
+
+        Assert.Equal(9, game.Level.LevelIndex);
+        Assert.Equal(90, Player.Score);
+        Assert.Equal([90], scored);
+        Assert.True(AnyModification(), "the special level's set-up ran at its start");
+
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+        Assert.False(AnyModification(), "the special level's tear-down ran at the next start");
+
+        game.Level.Stop(false);
+        game.Level.Play();
+        Assert.Equal(0, game.Level.LevelIndex);
+    }
+
+    [Fact]
+    public void ARunFromZeroMeetsSpecialLevelsEveryThirdLevelFromNine()
+    {
+        var special = new List<int>();
+        for (var level = 0; level <= 24; level++)
+        {
+            if (AnyModification())
+            {
+                special.Add(game.Level.LevelIndex);
+            }
+            game.Level.Victory();
+            game.StepSeconds(0.8f);
+        }
+
+        Assert.Equal([9, 12, 15, 18, 21, 24], special);
+    }
+
+    [Fact]
+    public void AThemeChangeBetweenRunsLeavesNoPadOfTheOldTheme()
+    {
+        game.Level.Stop(false);
+
+        game.Themes.ChangeTheme(Lumbra.Progression.ETheme.Lava);
+        game.Level.Play();
+        game.Step();
+
+        var pads = game.ActivePads();
+        Assert.NotEmpty(pads);
+        Assert.All(pads, pad => Assert.Equal(typeof(Lumbra.Board.Lilies.Lily), pad.GetType()));
+        var sprites = new List<Lumbra.Engine.Rendering.SpriteRenderer>();
+        game.Pool.Node.GetComponentsInChildren(sprites, includeInactive: true);
+        Assert.DoesNotContain(sprites, s => s.Sprite != null && s.Sprite.Name.StartsWith("pond/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AResizedWindowReLaysTheBoard()
+    {
+        var before = game.Pool.MatrixSize * game.Pool.MatrixScale;
+
+        game.Platform.ScreenWidth = 1920;
+        game.Platform.ScreenHeight = 1080;
+        game.Step();
+
+        Assert.NotEqual(before, game.Pool.MatrixSize * game.Pool.MatrixScale);
+        Assert.Equal(game.Pool.GetMatrixPosition(), game.Level.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void KeyboardModeSpeedsEveryIntervalUpAndSaysSoOnce()
+    {
+        game.Level.SpeedCoef = 0.8f;
+
+        game.Level.KeyboardMode = true;
+        game.Level.KeyboardMode = true;
+
+        Assert.Equal(0.56f, game.Level.SpeedCoef, 0.0001f);
+        Assert.Single(game.Log.Recent, line => line.Message == "KeyboardMode set to True");
+        game.Level.KeyboardMode = false;
+        Assert.True(game.Log.Contains("KeyboardMode set to False"));
+        Assert.Equal(0.8f, game.Level.SpeedCoef, 0.0001f);
+    }
+
+    private static bool AnyModification()
+    {
+        var m = Level.modifications;
+        return m.slowLily || m.noSinking || m.bombRound || m.manyWheels || m.maxIslands || m.disableBombs || m.disableEnemy || m.disableDog || m.disableLargeHoles;
+    }
+}
