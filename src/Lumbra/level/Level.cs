@@ -10,7 +10,7 @@ using Lumbra.Units;
 namespace Lumbra.Levels;
 
 /// <summary>The level controller: owns a run, its two boards, its creatures and its timers.</summary>
-public sealed partial class Level : Component
+public sealed partial class Level : Component, IRunHost
 {
     public static Level? Instance { get; private set; }
 
@@ -104,6 +104,11 @@ public sealed partial class Level : Component
     /// <summary>The current board follows a tutorial board at the same index.</summary>
     public bool AfterTutorial => afterTutorial;
 
+    /// <summary>Shows the stored score and gold again once the store has changed; the HUD comes with the screens.</summary>
+    public void UpdateScoreSilently()
+    {
+    }
+
     public bool IsPlaying() => playing;
 
     public bool IsPaused() => !playing || paused || freeze;
@@ -138,6 +143,7 @@ public sealed partial class Level : Component
     protected override void Created()
     {
         Instance = this;
+        Player.Host = this;
         Scene.Time.TimeScale = 1;
         if (SyncManager.Instance != null)
         {
@@ -178,6 +184,10 @@ public sealed partial class Level : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+        if (Player.Host == this)
+        {
+            Player.Host = null;
         }
     }
 
