@@ -110,7 +110,7 @@ public sealed class InputSystem(IPlatform platform)
 
         public void Update(RawInput raw, float delta)
         {
-            var target = (AnyHeld(binding.PositiveKeys, raw) ? 1f : 0f) - (AnyHeld(binding.NegativeKeys, raw) ? 1f : 0f);
+            var target = (Pressed(binding.PositiveKeys, binding.PositiveButtons, raw) ? 1f : 0f) - (Pressed(binding.NegativeKeys, binding.NegativeButtons, raw) ? 1f : 0f);
             if (target == 0)
             {
                 keyValue = MoveTowards(keyValue, 0, binding.Gravity * delta);
@@ -128,10 +128,15 @@ public sealed class InputSystem(IPlatform platform)
             if (binding.Stick is { } axis)
             {
                 stick = raw.GamepadAxes[(int)axis] * (binding.Invert ? -1f : 1f);
-                stick = MathF.Abs(stick) < binding.DeadZone ? 0f : Math.Clamp(stick, -1f, 1f);
+                stick = MathF.Abs(stick) < binding.DeadZone ? 0f
+                    : MathF.Abs(stick) >= binding.FullDeflection ? MathF.Sign(stick)
+                    : Math.Clamp(stick, -1f, 1f);
             }
             Value = MathF.Abs(stick) > MathF.Abs(keyValue) ? stick : keyValue;
         }
+
+        private static bool Pressed(Key[] keys, GamepadButton[]? buttons, RawInput raw) =>
+            AnyHeld(keys, raw) || (buttons != null && AnyHeld(buttons, raw));
 
         private static float MoveTowards(float from, float to, float step) =>
             MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
