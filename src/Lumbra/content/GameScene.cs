@@ -19,7 +19,9 @@ public static class GameScene
         camera.BackgroundColor = Color.FromRgb(0x0E3A40);
         scene.CreateNode("SyncManager").AddComponent<SyncManager>();
         scene.CreateNode("Cheats").AddComponent<Cheats>();
-        scene.Instantiate(LevelTemplate());
+        scene.CreateNode("InputHelper").AddComponent<InputHelper>();
+        var controls = scene.CreateNode("Controls").AddComponent<GameControls>();
+        scene.Instantiate(LevelTemplate(controls));
         scene.CreateNode("ThemeEffects").AddComponent<ThemeEffects>();
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
         scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
@@ -27,9 +29,10 @@ public static class GameScene
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
     }
 
-    private static Template LevelTemplate() => new("Level", node =>
+    private static Template LevelTemplate(GameControls controls) => new("Level", node =>
     {
         var level = node.AddComponent<Level>();
+        level.controls = controls;
         level.poolPrefab = BoardTemplates.Pool();
         level.stickyHolder = node.AddChild("StickyHolder");
         level.wavesHolder = node.AddChild("WavesHolder");

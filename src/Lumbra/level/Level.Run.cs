@@ -17,6 +17,7 @@ public sealed partial class Level
         Scene.Time.TimeScale = 1;
         paused = false;
         freeze = false;
+        SetControls(true);
         if (playing)
         {
             return;
@@ -71,6 +72,7 @@ public sealed partial class Level
         }
         Scene.Time.TimeScale = 0;
         paused = true;
+        SetControls(false);
         Player.SaveGold();
     }
 
@@ -82,6 +84,7 @@ public sealed partial class Level
         }
         Scene.Time.TimeScale = 0;
         freeze = true;
+        SetControls(false);
     }
 
     public void PauseToMenu() => Pause();
@@ -149,10 +152,19 @@ public sealed partial class Level
         }
         Pool.Node.Transform.LocalPosition = Vector3.Zero;
         SnapToPool();
+        controls?.Init(playerUnit);
         playerBornTime = 0;
         victoryTime = 0;
         levelSwitchTime = 0;
         RaiseLevelStartEvents();
+    }
+
+    private void SetControls(bool enabled)
+    {
+        if (controls != null)
+        {
+            controls.IsEnabled = enabled;
+        }
     }
 
     private void SnapToPool()

@@ -19,6 +19,9 @@ public sealed partial class Level : Component, IRunHost
     /// <summary>Board sizes by level index, the last one for every later level.</summary>
     public static readonly Coordinates[] Dimensions = [new(4, 4), new(5, 4), new(5, 5), new(6, 5), new(6, 6), new(7, 6), new(7, 7)];
 
+    /// <summary>Set by content: the movement input, on only while a run plays.</summary>
+    public GameControls? controls;
+
     /// <summary>Set by content: the board template, instantiated twice.</summary>
     public Template? poolPrefab;
 
