@@ -249,10 +249,19 @@ public sealed class Node
             {
                 Scene.OnComponentDeactivated(component);
             }
+            // A hook that switched the node over again has already brought the rest of the subtree in line.
+            if (ActiveInHierarchy != now)
+            {
+                return;
+            }
         }
         foreach (var child in children)
         {
             child.RefreshActiveInHierarchy(now);
+            if (ActiveInHierarchy != now)
+            {
+                return;
+            }
         }
     }
 

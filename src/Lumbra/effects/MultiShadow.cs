@@ -1,0 +1,35 @@
+using Lumbra.Common;
+using Lumbra.Engine.SceneGraph;
+
+namespace Lumbra.Effects;
+
+/// <summary>Several shadows of one creature that share its master and turn together.</summary>
+public sealed class MultiShadow : Component
+{
+    public Node? masterObject;
+
+    private Shadow[] shadows = [];
+    private Orientation orientation = Orientation.East;
+
+    public Orientation Orientation
+    {
+        get => orientation;
+        set
+        {
+            orientation = value;
+            foreach (var shadow in shadows)
+            {
+                shadow.Orientation = value;
+            }
+        }
+    }
+
+    protected override void Created()
+    {
+        shadows = [.. Node.GetComponentsInChildren<Shadow>(true)];
+        foreach (var shadow in shadows)
+        {
+            shadow.MasterObject = masterObject;
+        }
+    }
+}
