@@ -38,6 +38,24 @@ public sealed class DeactivationTests
     }
 
     [Fact]
+    public void A_node_that_hides_itself_when_created_keeps_its_children_off()
+    {
+        var effect = scene.Instantiate(new Template("Effect", node =>
+        {
+            node.AddComponent<SelfHidingComponent>();
+            node.AddChild("Picture");
+        }));
+        var picture = effect.Find("Picture")!;
+        Add(picture, "P");
+
+        scene.Step(Dt);
+
+        Assert.False(effect.ActiveInHierarchy);
+        Assert.False(picture.ActiveInHierarchy);
+        Assert.DoesNotContain("P.Frame", calls);
+    }
+
+    [Fact]
     public void An_inactive_child_stays_off_when_its_parent_comes_back()
     {
         var parent = scene.CreateNode("Parent");
