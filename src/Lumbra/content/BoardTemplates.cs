@@ -10,8 +10,8 @@ using Lumbra.Engine.SceneGraph;
 namespace Lumbra.Content;
 
 /// <summary>
-/// The board's templates: the pool and, for each theme's sprite folder, its pad, holes, island, flower,
-/// splash and the Pond ripple. Depths inside a cell are offsets from the cell's own depth: larger is
+/// The board's templates: the pool and, for each theme's sprite folder, its pad, holes, island, flower and
+/// the Pond ripple. Depths inside a cell are offsets from the cell's own depth: larger is
 /// further back.
 /// </summary>
 public static class BoardTemplates
@@ -102,11 +102,6 @@ public static class BoardTemplates
     public static Template Flower(string art) => new("Flower", node =>
     {
         AddSprite(node, "Sprite", $"{art}/flower", new Vector3(0, 13, 0));
-    });
-
-    public static Template Splash(string art) => new("Splash", node =>
-    {
-        AddSprite(node, "Sprite", $"{art}/splash", Vector3.Zero);
     });
 
     /// <summary>The ripple's picture is drawn at one hundredth so that its scale runs 15 to 100 like the pad's.</summary>

@@ -12,12 +12,15 @@ public static class Themes
 {
     public static ThemeConfig[] Create(SpriteCatalog sprites, AudioLibrary sounds) =>
     [
-        Theme(ETheme.Pond, "pond", 0, sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond"))),
-        Theme(ETheme.Lava, "lava", 1000, sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava")),
-        Theme(ETheme.Steampunk, "steampunk", 2500, sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk")),
+        Theme(ETheme.Pond, "pond", 0, sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond")),
+            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
+        Theme(ETheme.Lava, "lava", 1000, sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava"),
+            new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava"))),
+        Theme(ETheme.Steampunk, "steampunk", 2500, sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk"),
+            new Creatures(CreatureTemplates.Player("Automaton", "automaton", "effects/rip_steam"), CreatureTemplates.Enemy("ClockSpider", "clockspider", "effects/rip_steam"), CreatureTemplates.Dog("RoboDog", "robodog", "effects/rip_steam"))),
     ];
 
-    private static ThemeConfig Theme(ETheme id, string art, int price, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad) => new()
+    private static ThemeConfig Theme(ETheme id, string art, int price, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures) => new()
     {
         ThemeId = id,
         Price = price,
@@ -26,7 +29,10 @@ public static class Themes
         EffectPrefabs = [Background(art)],
         LilyPrefab = pad,
         FlowerItemPrefab = BoardTemplates.Flower(art),
-        SplashPrefab = BoardTemplates.Splash(art),
+        SplashPrefab = CreatureTemplates.Splash(art),
+        PlayerUnitPrefab = creatures.Player,
+        EnemyUnitPrefab = creatures.Enemy,
+        FrogUnitPrefab = creatures.Dog,
         HolePrefab = BoardTemplates.Hole(art),
         LargeHoleLily = BoardTemplates.LargeHole(art),
         InvisibleHoleLily = BoardTemplates.InvisibleHole(),
@@ -44,6 +50,8 @@ public static class Themes
         renderer.Sprite = node.Scene.Sprites.Get($"{art}/background");
         renderer.TiledSize = new Vector2(8192, 8192);
     });
+
+    private sealed record Creatures(Template Player, Template Enemy, Template Dog);
 
     private static AudioClip? FirstClip(AudioLibrary sounds, string path)
     {

@@ -208,17 +208,20 @@ public sealed partial class Level
         OnSpecialLevelEnd += modifications.Reset;
     }
 
-    private static void SetUpMultipleDogSpecial()
+    private void SetUpMultipleDogSpecial()
     {
+        MultipleDogs(MULTIPLE_DOGS_COUNT);
+        RemoveEnemies();
         modifications.noSinking = true;
         modifications.slowLily = true;
         OnSpecialLevelEnd += modifications.Reset;
     }
 
-    private static void SetUpMultipleEnemies()
+    private void SetUpMultipleEnemies()
     {
         modifications.manyWheels = true;
         modifications.maxIslands = true;
+        MultipleEnemies();
         OnSpecialLevelEnd += modifications.Reset;
     }
 

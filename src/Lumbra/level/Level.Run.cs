@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.LumbraDebug;
 using Lumbra.Progression;
 using Lumbra.Units;
@@ -157,6 +158,7 @@ public sealed partial class Level
         victoryTime = 0;
         levelSwitchTime = 0;
         RaiseLevelStartEvents();
+        PlaceUnitsAtLevelStart();
     }
 
     private void SetControls(bool enabled)
@@ -164,6 +166,48 @@ public sealed partial class Level
         if (controls != null)
         {
             controls.IsEnabled = enabled;
+        }
+    }
+
+    /// <summary>A hop asked for by the player: off the board the creature only shakes.</summary>
+    private void OnPlayerMove(Coordinates coords)
+    {
+        if (playerUnit == null)
+        {
+            return;
+        }
+        var cell = Pool.GetLily(coords);
+        if (cell == null)
+        {
+            playerUnit.Shake(Coordinates.OrientationFromTo(playerUnit.Coordinates, coords));
+        }
+        else
+        {
+            playerUnit.Move(cell);
+        }
+    }
+
+    private void KillCreatures(bool clean)
+    {
+        foreach (var enemy in enemyUnits)
+        {
+            Kill(enemy, clean);
+        }
+        foreach (var dog in dogUnits)
+        {
+            Kill(dog, clean);
+        }
+    }
+
+    private static void Kill(Unit unit, bool clean)
+    {
+        if (clean)
+        {
+            unit.DieSilentlyAndClean();
+        }
+        else
+        {
+            unit.DieSilently();
         }
     }
 
@@ -193,6 +237,7 @@ public sealed partial class Level
             Stop(true);
             return;
         }
+        PlaceUnitsAfterRebirth();
         if (startingLily != null)
         {
             Pool.Pull(startingLily);
@@ -206,6 +251,7 @@ public sealed partial class Level
         Pool.StockLilies();
         nextPool?.StockLilies();
         playerUnit?.DieSilentlyAndClean();
+        KillCreatures(clean: true);
         if (stickyHolder != null)
         {
             for (var i = stickyHolder.Children.Count - 1; i >= 0; i--)

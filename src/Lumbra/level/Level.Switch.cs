@@ -82,6 +82,7 @@ public sealed partial class Level
     private void CleanNextPool()
     {
         nextPool?.StockLilies();
+        KillCreatures(clean: true);
     }
 
     /// <summary>Re-lays both boards after a change of the screen area.</summary>

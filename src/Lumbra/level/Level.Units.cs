@@ -11,6 +11,10 @@ public sealed partial class Level
         playerUnit?.SetSplash(theme.SplashPrefab);
         ReplaceUnits(dogUnits, theme.FrogUnitPrefab, theme);
         ReplaceUnits(enemyUnits, theme.EnemyUnitPrefab, theme);
+        foreach (var enemy in enemyUnits)
+        {
+            enemy.Target = playerUnit;
+        }
     }
 
     /// <summary>Creates one unit of the theme, or replaces every unit in place; new units stay dead until placed.</summary>
@@ -54,5 +58,9 @@ public sealed partial class Level
             ?? throw new InvalidOperationException($"The template '{unitPrefab.Name}' makes no player unit.");
         playerUnit.SetSplash(theme?.SplashPrefab);
         playerUnit.DieSilently();
+        foreach (var enemy in enemyUnits)
+        {
+            enemy.Target = playerUnit;
+        }
     }
 }

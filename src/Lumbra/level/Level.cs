@@ -170,6 +170,10 @@ public sealed partial class Level : Component, IRunHost
 
     protected override void FirstFrame()
     {
+        if (controls != null)
+        {
+            controls.OnMove += OnPlayerMove;
+        }
         if (ThemeManager.Instance is { } themes)
         {
             themes.OnThemeChange += OnThemeChange;
@@ -210,6 +214,7 @@ public sealed partial class Level : Component, IRunHost
         UpdateVictory();
         UpdateLevelSwitch();
         UpdateLilies();
+        RebornDog();
         RebornPlayer();
     }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Lumbra.Effects;
+using Lumbra.Engine.Animation;
+using Lumbra.Engine.Particles;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Units;
+
+namespace Lumbra.Content;
+
+/// <summary>
+/// The creatures of every theme and the effects they leave: hop trails, rips and splashes. A creature
+/// stands with its feet on its cell's anchor; its pictures sit a little above it.
+/// </summary>
+public static class CreatureTemplates
+{
+    private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
+
+    /// <summary>A player character; the template's name is the character's name.</summary>
+    public static Template Player(string name, string art, string rip) => new(name, node =>
+    {
+        var unit = node.AddComponent<PlayerUnit>();
+        Author(unit, name, $"Audio/Characters/{art}", $"characters/{art}", rip);
+        unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
+        var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
+        var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
+        reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
+        Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e");
+        body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
+        AddShadow(body, body, $"characters/{art}/shadow");
+    });
+
+    public static Template Enemy(string name, string art, string rip) => new(name, node =>
+    {
+        var unit = node.AddComponent<EnemyUnit>();
+        Author(unit, name, $"Audio/Enemies/{art}", $"characters/{art}", rip);
+        unit.introSprite = node.Scene.Sprites.Get($"enemies/{art}/intro");
+        BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
+        Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
+    });
+
+    public static Template Dog(string name, string art, string rip) => new(name, node =>
+    {
+        var unit = node.AddComponent<FrogUnit>();
+        Author(unit, name, $"Audio/Dogs/{art}", $"characters/{art}", rip);
+        unit.introSprite = node.Scene.Sprites.Get($"dogs/{art}/intro");
+        Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
+        var shadows = node.AddChild(FrogUnit.SHADOW_NODE_NAME);
+        shadows.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var multi = shadows.AddComponent<MultiShadow>();
+        multi.masterObject = node;
+        BoardTemplates.AddSprite(shadows, "Drop", $"dogs/{art}/shadow", Vector3.Zero).Node.AddComponent<Shadow>();
+        var bark = BoardTemplates.AddSprite(node, "Bark", $"dogs/{art}/bark", new Vector3(34, 70, -1));
+        bark.Color = Color.White with { A = 0 };
+        node.AddComponent<ClipPlayer>().AddClip(Bark());
+    });
+
+    /// <summary>The splash of one theme: its picture grows and fades while droplets fly.</summary>
+    public static Template Splash(string art) => new("Splash", node =>
+    {
+        node.AddComponent<ClipPlayer>().AddClip(UnitVisuals.SplashWave());
+        node.AddComponent<Splash>();
+        var sprite = BoardTemplates.AddSprite(node, UnitVisuals.SPRITE_NODE_NAME, $"{art}/splash", Vector3.Zero);
+        sprite.SortingOrder = 1;
+        var drops = node.AddChild("Drops").AddComponent<ParticleSystem>();
+        drops.Texture = node.Scene.Sprites.Get("effects/splash_drop");
+        drops.Looping = false;
+        drops.Duration = 0.5f;
+        drops.EmissionRate = 0;
+        drops.Bursts.Add(new ParticleBurst(0, 12));
+        drops.Shape = EmissionShape.Cone;
+        drops.ConeAngle = 50;
+        drops.StartLifetime = new FloatRange(0.35f, 0.6f);
+        drops.StartSpeed = new FloatRange(160, 280);
+        drops.StartSize = new FloatRange(8, 14);
+        drops.GravityModifier = 0.8f;
+        drops.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White with { A = 0 });
+        drops.MaxParticles = 24;
+        drops.SortingOrder = 2;
+    });
+
+    private static void Author(Unit unit, string name, string audio, string trailArt, string rip)
+    {
+        unit.unitName = name;
+        unit.baseAudioPath = audio;
+        unit.movementPrefab = Trail(trailArt);
+        unit.ripPrefab = Rip(rip);
+    }
+
+    /// <summary>The streak behind a hopping creature; creatures without their own trail use the frog's.</summary>
+    private static Template Trail(string art) => new("Movement", node =>
+    {
+        var sprite = node.Scene.Sprites.TryGet($"{art}/trail", out var own) ? own : node.Scene.Sprites.Get("characters/frog/trail");
+        node.AddComponent<Animator>().Controller = TrailController;
+        var picture = node.AddChild(UnitVisuals.SPRITE_NODE_NAME);
+        picture.Transform.LocalPosition = new Vector3(45, 0, 0);
+        picture.AddComponent<SpriteRenderer>().Sprite = sprite;
+        node.AddComponent<Movement>();
+    });
+
+    private static Template Rip(string sprite) => new("Rip", node =>
+    {
+        node.AddComponent<ClipPlayer>().AddClip(UnitVisuals.RipOnWater());
+        node.AddComponent<Rip>();
+        BoardTemplates.AddSprite(node, UnitVisuals.SPRITE_NODE_NAME, sprite, Vector3.Zero);
+        var ring = BoardTemplates.AddSprite(node, UnitVisuals.RING_NODE_NAME, "pond/wave", new Vector3(0, 0, 1));
+        ring.Color = Color.White with { A = 0 };
+        ring.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+    });
+
+    /// <summary>The dog's bark: a "woof" pops up over its head and fades.</summary>
+    private static AnimationClip Bark() => new AnimationClip(FrogUnit.COLLISION_ANIMATION)
+        .Animate("Bark", AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.05f, 1f), (0.45f, 1f), (0.6f, 0f)))
+        .Animate("Bark", AnimatedProperty.ScaleX, AnimationCurve.Smooth((0f, 0.4f), (0.12f, 1.15f), (0.22f, 1f)))
+        .Animate("Bark", AnimatedProperty.ScaleY, AnimationCurve.Smooth((0f, 0.4f), (0.12f, 1.15f), (0.22f, 1f)));
+
+    private static OrientationSprite Facing(Node parent, string name, Vector3 position, string s, string? w = null, string? n = null, string? e = null)
+    {
+        var node = parent.AddChild(name);
+        node.Transform.LocalPosition = position;
+        node.AddComponent<SpriteRenderer>();
+        var facing = node.AddComponent<OrientationSprite>();
+        var sprites = node.Scene.Sprites;
+        facing.spriteS = sprites.Get(s);
+        facing.spriteW = sprites.Get(w ?? s);
+        facing.spriteN = sprites.Get(n ?? s);
+        facing.spriteE = sprites.Get(e ?? s);
+        facing.SpriteRenderer!.Sprite = facing.spriteS;
+        return facing;
+    }
+
+    private static void AddShadow(Node parent, Node master, string sprite)
+    {
+        var shadows = parent.AddChild("Shadow");
+        shadows.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
+        shadows.AddComponent<MultiShadow>().masterObject = master;
+        BoardTemplates.AddSprite(shadows, "Drop", sprite, new Vector3(0, -2, 0)).Node.AddComponent<Shadow>();
+    }
+}

@@ -1,0 +1,194 @@
+using Lumbra.Board.Lilies;
+using Lumbra.Progression;
+using Lumbra.Units;
+
+namespace Lumbra.Levels;
+
+public sealed partial class Level
+{
+    private float dogBornTime;
+
+    /// <summary>Places the enemies near the finishing pad; the walk ends at the first one already there.</summary>
+    private void PlaceEnemy()
+    {
+        foreach (var enemy in enemyUnits)
+        {
+            if (!enemy.IsDead() && enemy.Lily != null && finishingLily != null
+                && enemy.Lily.Coordinates.DistanceTo(finishingLily.Coordinates) <= ENEMY_START_MAX_RADIUS)
+            {
+                return;
+            }
+            if (GetLilyForUnit(ENEMY_START_MAX_RADIUS) is { } cell)
+            {
+                enemy.Born(cell);
+            }
+        }
+    }
+
+    /// <summary>A dog dead or within three steps of the start is placed anew, at least four steps from it.</summary>
+    private void PlaceDog(int index)
+    {
+        var dog = dogUnits[index];
+        if (startingLily == null || finishingLily == null)
+        {
+            return;
+        }
+        if (!dog.IsDead() && dog.Lily != null && dog.Lily.Coordinates.DistanceTo(startingLily.Coordinates) > DOG_START_MIN_RADIUS - 1)
+        {
+            return;
+        }
+        var d = finishingLily.Coordinates.DistanceTo(startingLily.Coordinates);
+        if (GetLilyForUnit(d - DOG_START_MIN_RADIUS) is { } cell)
+        {
+            dog.Born(cell);
+        }
+    }
+
+    /// <summary>
+    /// A cell near the finishing pad for a creature, grown or pulled into play. None when every cell is
+    /// excluded; the creature then stays dead until the next placement.
+    /// </summary>
+    private BaseLily? GetLilyForUnit(int radius)
+    {
+        if (finishingLily == null)
+        {
+            return null;
+        }
+        var candidates = finishingLily.GetCircleNeighbours(radius, false);
+        candidates.RemoveAll(cell => !cell.CanHoldUnit
+            || (cell.IsInGame() && (cell == finishingLily || cell == startingLily || cell.Unit != null || cell.IsDeadly())));
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+        var chosen = candidates[Scene.Random.Range(0, candidates.Count)];
+        if (chosen is Lily pad)
+        {
+            if (pad.IsInGame())
+            {
+                pad.MaxScale();
+            }
+            else
+            {
+                Pool.Pull(pad);
+                pad.InitCommonEmpty(false);
+            }
+        }
+        return chosen;
+    }
+
+    private void RebornDog()
+    {
+        if (LevelIndex < DOG_START_LEVEL_INDEX || IsWaiting() || modifications.disableDog || TutorialLevel)
+        {
+            return;
+        }
+        for (var i = 0; i < dogUnits.Count; i++)
+        {
+            if (dogBornTime > 0 && Now >= dogBornTime)
+            {
+                dogBornTime = 0;
+                PlaceDog(i);
+            }
+            else if (dogBornTime <= 0 && dogUnits[i].IsDead())
+            {
+                dogBornTime = Now + DEAD_INTERVAL;
+            }
+        }
+    }
+
+    private void PlaceUnitsAtLevelStart()
+    {
+        if (LevelIndex >= ENEMY_START_LEVEL_INDEX && !modifications.disableEnemy)
+        {
+            PlaceEnemy();
+        }
+        if (LevelIndex >= DOG_START_LEVEL_INDEX && !modifications.disableDog)
+        {
+            for (var i = 0; i < dogUnits.Count; i++)
+            {
+                PlaceDog(i);
+            }
+        }
+    }
+
+    private void PlaceUnitsAfterRebirth()
+    {
+        if (LevelIndex < DOG_START_LEVEL_INDEX)
+        {
+            return;
+        }
+        if (!modifications.disableDog && !TutorialLevel)
+        {
+            for (var i = 0; i < dogUnits.Count; i++)
+            {
+                PlaceDog(i);
+            }
+        }
+        if (LevelIndex >= ENEMY_START_LEVEL_INDEX && !modifications.disableEnemy && !TutorialLevel)
+        {
+            PlaceEnemy();
+        }
+    }
+
+    private void MultipleDogs(int count)
+    {
+        if (ThemeManager.Instance?.CurrentTheme is not { FrogUnitPrefab: { } prefab } theme)
+        {
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            dogUnits.Add(CreateUnit<FrogUnit>(prefab, theme));
+        }
+        OnSpecialLevelEnd += () =>
+        {
+            for (var i = dogUnits.Count - 1; i >= 1; i--)
+            {
+                Scene.Destroy(dogUnits[i].Node);
+                dogUnits.RemoveAt(i);
+            }
+        };
+    }
+
+    private void MultipleEnemies()
+    {
+        if (ThemeManager.Instance?.CurrentTheme is not { EnemyUnitPrefab: { } prefab } theme)
+        {
+            return;
+        }
+        var enemy = CreateUnit<EnemyUnit>(prefab, theme);
+        enemy.Target = playerUnit;
+        enemyUnits.Add(enemy);
+        OnSpecialLevelEnd += () =>
+        {
+            for (var i = enemyUnits.Count - 1; i >= 1; i--)
+            {
+                if (!enemyUnits[i].Node.IsDestroyed)
+                {
+                    Scene.Destroy(enemyUnits[i].Node);
+                }
+                enemyUnits.RemoveAt(i);
+            }
+        };
+    }
+
+    private void RemoveEnemies()
+    {
+        var theme = ThemeManager.Instance?.CurrentTheme;
+        foreach (var enemy in enemyUnits)
+        {
+            Scene.Destroy(enemy.Node);
+        }
+        enemyUnits.Clear();
+        OnSpecialLevelEnd += () =>
+        {
+            if (theme?.EnemyUnitPrefab is { } prefab)
+            {
+                var enemy = CreateUnit<EnemyUnit>(prefab, theme);
+                enemy.Target = playerUnit;
+                enemyUnits.Add(enemy);
+            }
+        };
+    }
+}
