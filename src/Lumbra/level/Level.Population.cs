@@ -8,9 +8,13 @@ namespace Lumbra.Levels;
 public sealed partial class Level
 {
     /// <summary>Prepares the current board for <see cref="LevelIndex"/> before it is shown.</summary>
+    /// <summary>The special kind of the board prepared last; <see cref="ESpecialLevel.None"/> for an ordinary board.</summary>
+    public ESpecialLevel CurrentSpecialLevel { get; private set; }
+
     private void InitPool()
     {
         var special = ESpecialLevel.None;
+        CurrentSpecialLevel = ESpecialLevel.None;
         if (LevelIndex == nextSpecialLevelIndex)
         {
             if (specialLevelsQueue.Count == 0)
@@ -18,6 +22,7 @@ public sealed partial class Level
                 ShuffleAndEnqueue();
             }
             special = specialLevelsQueue.Dequeue();
+            CurrentSpecialLevel = special;
             OnLevelInit += GetSpecialLevelSetUp(special);
             nextSpecialLevelIndex += SPECIAL_LEVEL_GAP;
         }
