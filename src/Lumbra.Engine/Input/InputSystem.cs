@@ -14,6 +14,7 @@ public sealed class InputSystem(IPlatform platform)
     private readonly HashSet<Key> keysBefore = [];
     private readonly HashSet<Key> keysNow = [];
     private readonly List<string> gamepads = [];
+    private readonly HashSet<Key> pressedByCode = [];
     private bool pointerBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -45,17 +46,25 @@ public sealed class InputSystem(IPlatform platform)
 
     public bool GetKey(Key key) => keysNow.Contains(key);
 
+    /// <summary>
+    /// Holds a key during the next frame only, as if it were pressed and released: how a player made of
+    /// code (the autoplayer, a demo) presses keys through the same path as a person.
+    /// </summary>
+    public void Press(Key key) => pressedByCode.Add(key);
+
     public void Update(RawInput raw, float unscaledDelta)
     {
         keysBefore.Clear();
         keysBefore.UnionWith(keysNow);
         keysNow.Clear();
         keysNow.UnionWith(raw.KeysHeld);
+        keysNow.UnionWith(pressedByCode);
         foreach (var state in buttons.Values)
         {
             state.HeldBefore = state.Held;
-            state.Held = AnyHeld(state.Binding.Keys, raw) || AnyHeld(state.Binding.GamepadButtons, raw);
+            state.Held = AnyHeld(state.Binding.Keys) || AnyHeld(state.Binding.GamepadButtons, raw);
         }
+        pressedByCode.Clear();
         foreach (var state in axes.Values)
         {
             state.Update(raw, unscaledDelta);
@@ -67,6 +76,18 @@ public sealed class InputSystem(IPlatform platform)
         PointerDown = PointerHeld && !pointerBefore;
         PointerUp = !PointerHeld && pointerBefore;
         pointerBefore = PointerHeld;
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (keysNow.Contains(key))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool AnyHeld(Key[] keys, RawInput raw)

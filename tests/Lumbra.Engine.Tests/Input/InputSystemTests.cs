@@ -23,6 +23,21 @@ public sealed class InputSystemTests
 
     private void Frame() => input.Update(raw, Dt);
 
+    [Fact]
+    public void A_key_pressed_by_code_is_down_for_the_next_frame_only()
+    {
+        input.Press(Key.A);
+        Assert.False(input.GetButtonDown("Left"));
+
+        Frame();
+        Assert.True(input.GetButtonDown("Left"));
+        Assert.True(input.GetKeyDown(Key.A));
+
+        Frame();
+        Assert.False(input.GetButton("Left"));
+        Assert.True(input.GetButtonUp("Left"));
+    }
+
     [Theory]
     [InlineData(Key.Left, null)]
     [InlineData(Key.A, null)]
