@@ -20,9 +20,10 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
+        var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot })
         {
             root.Options.Add(option);
         }
@@ -39,6 +40,7 @@ public static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
+                Bot = result.GetValue(bot),
             };
             var problem = Validate(options, result.GetValue(window), out var size);
             if (problem != null)

@@ -9,6 +9,7 @@ using Lumbra.Engine.Raylib;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
+using Lumbra.LumbraDebug;
 
 namespace Lumbra.App;
 
@@ -92,7 +93,7 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, InputScript? script)
     {
-        var scene = CreateScene(new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
+        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
         var runner = new HeadlessRunner(scene, script);
         runner.Run(options.Frames ?? DefaultHeadlessFrames);
         Finish(options, scene, runner.Stats);
@@ -118,7 +119,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
                 return Failure;
             }
-            var scene = CreateScene(new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
+            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
             window.Run(scene, options.Frames, options.ScreenshotPath, script);
             Finish(options, scene, window.Stats);
             scene.Unload();
@@ -126,11 +127,16 @@ public static class GameLauncher
         return 0;
     }
 
-    private static Scene CreateScene(SceneSetup setup)
+    private static Scene CreateScene(LaunchOptions options, SceneSetup setup)
     {
         var scene = new Scene(setup);
         InputBindings.Apply(scene.Input);
+        scene.CreateNode("RunRecorder").AddComponent<RunRecorder>();
         GameScene.Build(scene);
+        if (options.Bot)
+        {
+            scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
+        }
         return scene;
     }
 
@@ -148,7 +154,7 @@ public static class GameLauncher
     {
         if (options.ReportPath != null)
         {
-            RunReport.From(scene, stats).Write(options.ReportPath);
+            RunReport.From(scene, stats, scene.FindComponent<RunRecorder>()!).Write(options.ReportPath);
         }
     }
 }

@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
 
     public bool Mute { get; init; }
+
+    /// <summary>The autoplayer plays, through the same controls as a person.</summary>
+    public bool Bot { get; init; }
 }

@@ -78,6 +78,10 @@ public sealed partial class Level : Component, IRunHost
 
     public PlayerUnit? PlayerUnit => playerUnit;
 
+    public Lily? StartingLily => startingLily;
+
+    public Lily? FinishingLily => finishingLily;
+
     public IReadOnlyList<EnemyUnit> EnemyUnits => enemyUnits;
 
     public IReadOnlyList<FrogUnit> DogUnits => dogUnits;
