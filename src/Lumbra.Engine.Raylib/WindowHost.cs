@@ -63,10 +63,11 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Rasterises the sprites and loads the font; a broken asset is named in the exception.</summary>
-    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath)
+    /// <summary>Loads the sprites, through a cache of packed pages in <paramref name="cacheFolder"/> when one is given.</summary>
+    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null)
     {
         var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
-        atlas = SpriteAtlas.Build(sprites, scale);
+        atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
         font = GameFont.Load(fontPath);
         drawer = new SceneDrawer(atlas, font);
     }

@@ -78,7 +78,7 @@ public static class GameLauncher
             {
                 var code = options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, script)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, script);
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, script, Path.Combine(dataDir, "cache", "atlas"));
                 preferences.Save();
                 return code;
             }
@@ -100,7 +100,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script, string spriteCache)
     {
         var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
         if (window == null)
@@ -112,7 +112,7 @@ public static class GameLauncher
         {
             try
             {
-                window.LoadAssets(sprites, assets.Font);
+                window.LoadAssets(sprites, assets.Font, spriteCache);
             }
             catch (InvalidDataException e)
             {
