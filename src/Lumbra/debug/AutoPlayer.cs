@@ -9,19 +9,20 @@ namespace Lumbra.LumbraDebug;
 
 /// <summary>
 /// A player made of code: it reads the board as a good player does and presses the arrow keys, so its
-/// hops go through the controls like anyone's. It heads for the flower over pads with life left, keeps
-/// out of the enemy's reach and off deadly pads, and waits when no hop is safe.
+/// hops go through the controls like anyone's. It looks for the shortest way to the flower over pads
+/// that will still be there when it lands, away from the enemy and off deadly pads; without one it
+/// stays on a safe pad, or leaves a dying one for the neighbour that lasts longest.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     /// <summary>A person's quickest rhythm of hops.</summary>
     public const float DECISION_INTERVAL = 0.15f;
 
-    /// <summary>A pad must last at least this long to be worth a hop.</summary>
-    public const float MIN_LIFE = 0.9f;
+    /// <summary>What a pad must still have left when the player would land on it.</summary>
+    public const float LANDING_MARGIN = 0.6f;
 
-    /// <summary>Below this the pad under the player is left for any safe one.</summary>
-    public const float LEAVE_LIFE = 1.6f;
+    /// <summary>Below this the pad under the player is left for the best neighbour there is.</summary>
+    public const float LEAVE_LIFE = 1.2f;
 
     private static readonly (Coordinates Step, Key Key)[] Hops =
     [
@@ -31,57 +32,106 @@ public sealed class AutoPlayer : Component
         (new Coordinates(0, -1), Key.Down),
     ];
 
+    private readonly Queue<Coordinates> frontier = new();
+    private readonly Dictionary<Coordinates, (Key First, int Depth)> reached = [];
     private float nextDecision;
 
     protected override void Frame()
     {
-        // Until the menu exists, a lost run is followed by the next one as a player pressing Play would.
-        if (Level.Instance is { } idle && !idle.IsPlaying())
+        if (Level.Instance is not { } level)
         {
-            idle.Play();
             return;
         }
-        if (Time.Time < nextDecision || Level.Instance is not { } level || level.IsWaiting()
-            || level.PlayerUnit is not { } player || player.IsDead() || level.FinishingLily is not { } finish)
+        // Until the menu exists, a lost run is followed by the next one as a player pressing Play would.
+        if (!level.IsPlaying())
+        {
+            level.Play();
+            return;
+        }
+        if (Time.Time < nextDecision || level.IsWaiting() || level.PlayerUnit is not { } player || player.IsDead()
+            || level.FinishingLily is not { } finish)
         {
             return;
         }
         nextDecision = Time.Time + DECISION_INTERVAL;
-        var here = player.Coordinates;
-        var hereCell = level.Pool.GetLily(here);
-        var hereLife = hereCell == null || player.IsSwimming ? 0 : Life(hereCell);
-        var hereDanger = hereLife < LEAVE_LIFE || NearEnemy(level, here);
-        var hereDistance = here.DistanceTo(finish.Coordinates);
-
-        var bestScore = float.NegativeInfinity;
-        var bestKey = Key.None;
-        foreach (var (step, key) in Hops)
+        var key = WayToFinish(level, player.Coordinates, finish.Coordinates);
+        if (key == Key.None && !IsSafeToStay(level, player))
         {
-            var to = here + step;
-            if (level.Pool.GetLily(to) is not { } cell || !IsSafe(level, cell))
-            {
-                continue;
-            }
-            var distance = to.DistanceTo(finish.Coordinates);
-            var score = -10f * distance + MathF.Min(Life(cell), 6f) - (NearEnemy(level, to) ? 25f : 0f);
-            if (cell is Lily { Item: { PreferableForEnemy: true } })
-            {
-                score += 4;
-            }
-            var worthIt = cell == finish || distance < hereDistance || hereDanger;
-            if (worthIt && score > bestScore)
-            {
-                bestScore = score;
-                bestKey = key;
-            }
+            key = WayOut(level, player.Coordinates);
         }
-        if (bestKey != Key.None)
+        if (key != Key.None)
         {
-            Input.Press(bestKey);
+            Input.Press(key);
         }
     }
 
-    private static bool IsSafe(Level level, BaseLily cell)
+    /// <summary>The first hop of the shortest way to the flower over cells still there on landing.</summary>
+    private Key WayToFinish(Level level, Coordinates from, Coordinates finish)
+    {
+        frontier.Clear();
+        reached.Clear();
+        frontier.Enqueue(from);
+        reached[from] = (Key.None, 0);
+        while (frontier.Count > 0)
+        {
+            var at = frontier.Dequeue();
+            var (first, depth) = reached[at];
+            foreach (var (step, key) in Hops)
+            {
+                var to = at + step;
+                if (reached.ContainsKey(to) || level.Pool.GetLily(to) is not { } cell)
+                {
+                    continue;
+                }
+                var arrival = (depth + 1) * DECISION_INTERVAL;
+                if (!CanLand(level, cell, arrival + LANDING_MARGIN) || NearEnemy(level, to))
+                {
+                    continue;
+                }
+                var hop = depth == 0 ? key : first;
+                if (to == finish)
+                {
+                    return hop;
+                }
+                reached[to] = (hop, depth + 1);
+                frontier.Enqueue(to);
+            }
+        }
+        return Key.None;
+    }
+
+    /// <summary>From a dying pad or the enemy's reach: the neighbour that lasts longest, the enemy's reach last.</summary>
+    private static Key WayOut(Level level, Coordinates from)
+    {
+        var best = Key.None;
+        var bestScore = float.NegativeInfinity;
+        foreach (var (step, key) in Hops)
+        {
+            var to = from + step;
+            if (level.Pool.GetLily(to) is not { } cell || !CanLand(level, cell, 0))
+            {
+                continue;
+            }
+            var score = MathF.Min(Life(cell), 10f) - (NearEnemy(level, to) ? 20f : 0f);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = key;
+            }
+        }
+        return best;
+    }
+
+    private static bool IsSafeToStay(Level level, PlayerUnit player)
+    {
+        if (player.IsSwimming || level.Pool.GetLily(player.Coordinates) is not { } cell)
+        {
+            return false;
+        }
+        return Life(cell) > LEAVE_LIFE && !NearEnemy(level, player.Coordinates);
+    }
+
+    private static bool CanLand(Level level, BaseLily cell, float needed)
     {
         if (!cell.IsInGame() || !cell.CanHoldUnit || cell.IsDeadly())
         {
@@ -91,10 +141,10 @@ public sealed class AutoPlayer : Component
         {
             return false;
         }
-        return cell == level.FinishingLily || Life(cell) >= MIN_LIFE;
+        return cell == level.FinishingLily || Life(cell) > needed;
     }
 
-    /// <summary>Seconds the cell will still carry the player; islands and the finish never sink.</summary>
+    /// <summary>Seconds the cell will still carry the player; islands never sink.</summary>
     private static float Life(BaseLily cell) => cell switch
     {
         IslandLily => float.MaxValue,
