@@ -51,5 +51,11 @@ public static class JsonRecords
             error = e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // A lone half of a surrogate pair cannot become a .NET string.
+            error = e.Message;
+            return false;
+        }
     }
 }

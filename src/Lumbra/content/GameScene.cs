@@ -18,6 +18,7 @@ public static class GameScene
         var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromRgb(0x0E3A40);
         scene.CreateNode("SyncManager").AddComponent<SyncManager>();
+        scene.CreateNode("LeaderboardManager").AddComponent<LeaderboardManager>();
         scene.CreateNode("Cheats").AddComponent<Cheats>();
         scene.CreateNode("InputHelper").AddComponent<InputHelper>();
         var controls = scene.CreateNode("Controls").AddComponent<GameControls>();

@@ -39,6 +39,7 @@ public sealed partial class Level
         }
         nextSpecialLevelIndex = SPECIAL_LEVEL_INDEX;
         ShuffleAndEnqueue();
+        Stats.Reset();
         Player.Reset();
         Player.Score = LevelIndex * 10;
         InitPool();
@@ -118,8 +119,23 @@ public sealed partial class Level
         Clean();
         playing = false;
         OnGameStop?.Invoke();
+        Stats.rounds = LevelIndex;
+        Stats.moves = Player.Moves;
+        Stats.gameLength = (int)(Now - gameStartTime);
+        LeaderboardManager.Instance?.UpdateStats(Stats);
         Player.SaveGold();
         Player.CanBuyExtraLife = true;
+        if (gameOver)
+        {
+            var themes = ThemeManager.Instance;
+            LeaderboardManager.Instance?.AddScore(new Score(
+                Player.Score,
+                themes?.CurrentTheme.ThemeId ?? ETheme.Pond,
+                themes?.PlayerUnitName ?? "",
+                TimeTools.NowUnixSeconds(),
+                Stats.gameLength,
+                LevelIndex));
+        }
         Scene.Log.Info(gameOver ? "game_over" : "game_quit");
     }
 

@@ -72,6 +72,9 @@ public sealed partial class Level : Component, IRunHost
 
     public int LevelIndex { get; private set; }
 
+    /// <summary>The counters of the current run.</summary>
+    public Stats Stats { get; } = new();
+
     public Node? StickyHolder => stickyHolder;
 
     public Node? WavesHolder => wavesHolder;

@@ -66,6 +66,7 @@ public sealed class JsonRecordsTests
     [InlineData("{\"Name\":5}")]
     [InlineData("{\"Kind\":\"Gold\"}")]
     [InlineData("{\"points\":1}trailing")]
+    [InlineData("{\"Name\":\"\\ud800\"}")]
     public void Text_that_is_not_a_record_gives_false_and_a_reason(string? json)
     {
         var ok = JsonRecords.TryFromJson<Sample>(json, out var read, out var error);

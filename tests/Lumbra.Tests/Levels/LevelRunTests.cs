@@ -141,9 +141,9 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "game_over", "game_quit")]
-    [InlineData(false, "game_quit", "game_over")]
-    public void StopEndsTheRunAsLostOrQuit(bool gameOver, string logged, string notLogged)
+    [InlineData(true, "game_over", "game_quit", 1)]
+    [InlineData(false, "game_quit", "game_over", 0)]
+    public void StopEndsTheRunAsLostOrQuit(bool gameOver, string logged, string notLogged, int entries)
     {
         var stops = 0;
         Level.OnGameStop += () => stops++;
@@ -159,6 +159,30 @@ public sealed class LevelRunTests : IDisposable
         Assert.False(game.Log.Contains(notLogged));
         Assert.False(game.Pool.HasBoard);
         Assert.Empty(game.ActivePads());
+        var leaderboard = Lumbra.Progression.LeaderboardManager.Instance!;
+        Assert.Equal(entries, leaderboard.GetLeaderboard().Count);
+        Assert.Equal(0, leaderboard.GetTotalStats().rounds);
+        Assert.True(game.Level.Stats.gameLength >= 0);
+    }
+
+    [Fact]
+    public void AStoppedRunEntersTheTopTenAndTheStatistics()
+    {
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+
+        game.Level.Stop(true);
+
+        var leaderboard = Lumbra.Progression.LeaderboardManager.Instance!;
+        var entry = leaderboard.GetLeaderboard().GetScore(0);
+        Assert.Equal(2, entry.levelIndex);
+        Assert.Equal("Frog", entry.playerUnitName);
+        Assert.Equal(Lumbra.Progression.ETheme.Pond, entry.theme);
+        Assert.Equal(2, leaderboard.GetBestStats().rounds);
+        Assert.Equal(2, leaderboard.GetTotalStats().rounds);
+        Assert.Equal(1, entry.gameLength);
     }
 
     [Fact]
