@@ -132,7 +132,7 @@ public sealed partial class Level
                 Player.Score,
                 themes?.CurrentTheme.ThemeId ?? ETheme.Pond,
                 themes?.PlayerUnitName ?? "",
-                TimeTools.NowUnixSeconds(),
+                TimeTools.GetCurrentUnixTimestampSeconds(),
                 Stats.gameLength,
                 LevelIndex));
         }

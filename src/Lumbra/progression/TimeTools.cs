@@ -8,13 +8,13 @@ public static class TimeTools
 
     public static long ToUnixSeconds(DateTime time) => AsOffset(time).ToUnixTimeSeconds();
 
-    public static long NowUnixMilliseconds() => ToUnixMilliseconds(DateTime.UtcNow);
+    public static long GetCurrentUnixTimestampMillis() => ToUnixMilliseconds(DateTime.UtcNow);
 
-    public static long NowUnixSeconds() => ToUnixSeconds(DateTime.UtcNow);
+    public static long GetCurrentUnixTimestampSeconds() => ToUnixSeconds(DateTime.UtcNow);
 
-    public static DateTime FromUnixMilliseconds(long milliseconds) => DateTime.UnixEpoch.AddMilliseconds(milliseconds);
+    public static DateTime DateTimeFromUnixTimestampMillis(long milliseconds) => DateTime.UnixEpoch.AddMilliseconds(milliseconds);
 
-    public static DateTime FromUnixSeconds(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
+    public static DateTime DateTimeFromUnixTimestampSeconds(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
 
     private static DateTimeOffset AsOffset(DateTime time) =>
         new(time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc));

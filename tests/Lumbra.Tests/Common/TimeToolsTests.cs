@@ -30,8 +30,8 @@ public sealed class TimeToolsTests
     [MemberData(nameof(Instants))]
     public void GoingBackToADateGivesTheStartOfTheUnitInUtc(DateTime utc, long milliseconds, long seconds)
     {
-        var fromMilliseconds = TimeTools.FromUnixMilliseconds(milliseconds);
-        var fromSeconds = TimeTools.FromUnixSeconds(seconds);
+        var fromMilliseconds = TimeTools.DateTimeFromUnixTimestampMillis(milliseconds);
+        var fromSeconds = TimeTools.DateTimeFromUnixTimestampSeconds(seconds);
 
         Assert.Equal(DateTimeKind.Utc, fromMilliseconds.Kind);
         Assert.Equal(DateTimeKind.Utc, fromSeconds.Kind);
@@ -54,8 +54,8 @@ public sealed class TimeToolsTests
     public void NowIsTheCurrentUtcTime()
     {
         var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var now = TimeTools.NowUnixMilliseconds();
-        var nowSeconds = TimeTools.NowUnixSeconds();
+        var now = TimeTools.GetCurrentUnixTimestampMillis();
+        var nowSeconds = TimeTools.GetCurrentUnixTimestampSeconds();
         var after = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
         Assert.InRange(now, before, after);
