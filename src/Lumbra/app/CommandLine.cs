@@ -21,9 +21,10 @@ public static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
+        var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks })
         {
             root.Options.Add(option);
         }
@@ -41,6 +42,7 @@ public static class CommandLine
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
                 Bot = result.GetValue(bot),
+                Checks = result.GetValue(checks),
             };
             var problem = Validate(options, result.GetValue(window), out var size);
             if (problem != null)

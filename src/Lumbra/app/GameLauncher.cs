@@ -137,6 +137,10 @@ public static class GameLauncher
         {
             scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
         }
+        if (options.Checks)
+        {
+            scene.CreateNode("InvariantChecker").AddComponent<InvariantChecker>();
+        }
         return scene;
     }
 
@@ -154,7 +158,7 @@ public static class GameLauncher
     {
         if (options.ReportPath != null)
         {
-            RunReport.From(scene, stats, scene.FindComponent<RunRecorder>()!).Write(options.ReportPath);
+            RunReport.From(scene, stats, options.Seed, scene.FindComponent<RunRecorder>()!, scene.FindComponent<InvariantChecker>()).Write(options.ReportPath);
         }
     }
 }

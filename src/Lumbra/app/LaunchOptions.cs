@@ -27,4 +27,7 @@ public sealed record LaunchOptions
 
     /// <summary>The autoplayer plays, through the same controls as a person.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
+    public bool Checks { get; init; }
 }

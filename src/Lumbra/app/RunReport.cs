@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Lumbra.Engine.Hosting;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.LumbraDebug;
 
 namespace Lumbra.App;
 
 /// <summary>The JSON summary written at exit with --report.</summary>
 public sealed record RunReport(
+    int Seed,
     int Frames,
     double GameTime,
     double MeanFrameMicroseconds,
@@ -19,11 +21,15 @@ public sealed record RunReport(
     int BestScore,
     int Deaths,
     int DeathsByBomb,
-    int EnemyCollisions)
+    int EnemyCollisions,
+    int? InvariantFailures,
+    IReadOnlyList<string>? FirstInvariantFailures,
+    int? MaxSceneNodes)
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static RunReport From(Scene scene, FrameStats stats, RunRecorder runs) => new(
+    public static RunReport From(Scene scene, FrameStats stats, int seed, RunRecorder runs, InvariantChecker? checks) => new(
+        seed,
         stats.Frames,
         Math.Round(scene.Time.TimeAsDouble, 4),
         Math.Round(stats.MeanSeconds * 1e6, 2),
@@ -37,7 +43,10 @@ public sealed record RunReport(
         Math.Max(runs.BestScore, Units.Player.Score),
         runs.Deaths,
         runs.DeathsByBomb,
-        runs.EnemyCollisions);
+        runs.EnemyCollisions,
+        checks?.FailureCount,
+        checks?.Failures,
+        checks?.MaxNodes);
 
     public void Write(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, Options) + "\n");
 }

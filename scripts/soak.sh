@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# A long soak: the autoplayer plays one hour of game time per seed, headless, with the invariants checked
+# after every frame. Prints one line per seed and fails when any run threw or broke an invariant.
+#   scripts/soak.sh [FIRST_SEED] [LAST_SEED] [FRAMES]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+first=${1:-1} last=${2:-8} frames=${3:-216000}
+out=$(mktemp -d)
+dotnet build -c Release src/Lumbra >/dev/null
+for seed in $(seq "$first" "$last"); do
+  dotnet src/Lumbra/bin/Release/net10.0/Lumbra.dll --headless --bot --checks --seed "$seed" --frames "$frames" \
+    --data-dir "$out/data$seed" --report "$out/report$seed.json" >"$out/log$seed.txt" 2>&1 &
+done
+wait
+failed=0
+for seed in $(seq "$first" "$last"); do
+  python3 - "$out/report$seed.json" <<'PY' || failed=1
+import json, sys
+r = json.load(open(sys.argv[1]))
+levels = r["levelsReached"] + ([r["currentLevel"]] if r["currentLevel"] >= 0 else [])
+print(f"seed {r['seed']}: levels {levels}, exceptions {r['exceptions']}, invariant failures {r['invariantFailures']}, "
+      f"max nodes {r['maxSceneNodes']}, {r['meanFrameMicroseconds']} us/frame")
+for line in r["firstInvariantFailures"]:
+    print("   ", line)
+sys.exit(1 if r["exceptions"] or r["invariantFailures"] else 0)
+PY
+done
+echo "reports in $out"
+exit $failed
