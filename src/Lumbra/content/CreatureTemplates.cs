@@ -85,6 +85,7 @@ public static class CreatureTemplates
         unit.baseAudioPath = audio;
         unit.movementPrefab = Trail(trailArt);
         unit.ripPrefab = Rip(rip);
+        unit.explosionPrefab = EffectTemplates.UnitExplosion();
     }
 
     /// <summary>The streak behind a hopping creature; creatures without their own trail use the frog's.</summary>

@@ -24,6 +24,7 @@ public static class GameScene
         var controls = scene.CreateNode("Controls").AddComponent<GameControls>();
         scene.Instantiate(LevelTemplate(controls));
         scene.CreateNode("ThemeEffects").AddComponent<ThemeEffects>();
+        scene.Instantiate(EffectTemplates.PointsTextEmitter());
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
         scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();

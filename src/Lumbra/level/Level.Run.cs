@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Common;
 using Lumbra.LumbraDebug;
+using Lumbra.Effects;
 using Lumbra.Progression;
 using Lumbra.Units;
 
@@ -275,6 +276,7 @@ public sealed partial class Level
                 Scene.Destroy(stickyHolder.Children[i]);
             }
         }
+        PointsTextEmitter.Instance?.Clean();
         replayTutorialLevels = -1;
         victoryTime = 0;
         levelSwitchTime = 0;

@@ -5,6 +5,7 @@ using Lumbra.Effects;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
 
 namespace Lumbra.Units;
 
@@ -27,6 +28,12 @@ public sealed partial class EnemyUnit : Unit
 
     /// <summary>Authored: the picture of the enemy's introduction.</summary>
     public Sprite? introSprite;
+
+    /// <summary>Authored: the poo left where the enemy spoils a coin or a swim ring.</summary>
+    public Template? pooPrefab;
+
+    /// <summary>Authored: the bomb left where the enemy spoils a heart or a gift.</summary>
+    public Template? bombPrefab;
 
     private IReadOnlyList<AudioClip> deathClips = [];
     private IReadOnlyList<AudioClip> moveClips = [];
@@ -115,8 +122,25 @@ public sealed partial class EnemyUnit : Unit
         return true;
     }
 
-    /// <summary>Poo, bombs and the flower stay as they are.</summary>
-    public override LilyItem? GrabItem(LilyItem item) => item;
+    /// <summary>Coins and swim rings turn into poo, hearts and gifts into bombs; poo, bombs and the flower stay as they are.</summary>
+    public override LilyItem? GrabItem(LilyItem item) => item switch
+    {
+        GoldItem or WheelItem => Spoil<PooItem>(item, pooPrefab),
+        LifeItem or GiftItem => Spoil<BombItem>(item, bombPrefab),
+        _ => item,
+    };
+
+    /// <summary>A new item from the template where the old one lies; without a template the old one stays.</summary>
+    private LilyItem Spoil<T>(LilyItem item, Template? template)
+        where T : LilyItem, new()
+    {
+        if (template == null)
+        {
+            return item;
+        }
+        var node = Scene.Instantiate(template, item.Node.Parent);
+        return node.GetComponent<LilyItem>() ?? node.AddComponent<T>();
+    }
 
     protected override void UpdateSprite()
     {

@@ -36,12 +36,14 @@ public sealed partial class PlayerUnit
     {
         var facing = Orientation;
         var swimming = IsSwimming;
+        var reflections = UsesReflections();
         StaySprite?.SetSprite(facing);
         if (ReflectionSprite is { } reflection)
         {
             reflection.SetSprite(facing);
-            reflection.Node.SetActive(UsesReflections() && !swimming);
+            reflection.Node.SetActive(reflections && !swimming);
         }
+        UpdateWheelSprite(facing, swimming, reflections);
         if (Shadow is { } multiShadow)
         {
             multiShadow.Orientation = facing;

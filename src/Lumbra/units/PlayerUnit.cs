@@ -63,7 +63,7 @@ public sealed partial class PlayerUnit : Unit
         readyClips = LoadClips(READY_AUDIO_FOLDER);
         victoryClips = LoadClips(VICTORY_AUDIO_FOLDER);
         deathClips = LoadClips(DEATH_AUDIO_FOLDER);
-        wheelOutClips = Audio.Library.GetFolder(WHEEL_OUT_AUDIO_FOLDER);
+        LoadWheelClips();
     }
 
     protected override void Enabled() => Scene.Gestures.Tap += OnTap;
@@ -83,13 +83,18 @@ public sealed partial class PlayerUnit : Unit
     {
         base.BornSilently(lily);
         minSwimmingTime = 0;
+        FitWheelToBoard();
         ResetBody();
         UpdateSprite();
     }
 
-    /// <summary>Every death brings the creature back on the starting pad after a while, or ends the run.</summary>
+    /// <summary>
+    /// Every death brings the creature back on the starting pad after a while, or ends the run. The ring
+    /// is lost on a normal board; a tutorial death costs nothing.
+    /// </summary>
     public override void Die(bool inWater, bool byEnemy, bool byBomb)
     {
+        LeaveWater();
         base.Die(inWater, byEnemy, byBomb);
         if (!TutorialLevel)
         {
@@ -100,6 +105,10 @@ public sealed partial class PlayerUnit : Unit
             OnDeath?.Invoke();
         }
         PlayRandom(deathClips, 1);
+        if (!TutorialLevel)
+        {
+            HideWheel();
+        }
         Level.Instance?.StartAgain(Level.DEAD_INTERVAL);
     }
 
@@ -121,5 +130,7 @@ public sealed partial class PlayerUnit : Unit
         OnDeathByBomb = null;
         OnMoveNextToEnemy = null;
         OnHoleInteraction = null;
+        OnUseWheel = null;
+        ClearItemEvents();
     }
 }

@@ -167,6 +167,9 @@ public abstract partial class Unit : Component
     {
     }
 
+    /// <summary>Whether the creature must be kept out of the water, since a fall would kill it.</summary>
+    public virtual bool NeedRescue() => true;
+
     public abstract bool IsEnemy();
 
     /// <summary>Asked when the player hops toward this creature, with the direction toward the player; true lets the hop go on.</summary>
