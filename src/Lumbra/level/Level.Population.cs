@@ -8,6 +8,9 @@ namespace Lumbra.Levels;
 public sealed partial class Level
 {
     /// <summary>Prepares the current board for <see cref="LevelIndex"/> before it is shown.</summary>
+    /// <summary>Benchmarks and tests that need one special level name it here instead of searching seeds.</summary>
+    internal ESpecialLevel? forcedSpecialLevel;
+
     /// <summary>The special kind of the board prepared last; <see cref="ESpecialLevel.None"/> for an ordinary board.</summary>
     public ESpecialLevel CurrentSpecialLevel { get; private set; }
 
@@ -21,7 +24,7 @@ public sealed partial class Level
             {
                 ShuffleAndEnqueue();
             }
-            special = specialLevelsQueue.Dequeue();
+            special = forcedSpecialLevel ?? specialLevelsQueue.Dequeue();
             CurrentSpecialLevel = special;
             OnLevelInit += GetSpecialLevelSetUp(special);
             nextSpecialLevelIndex += SPECIAL_LEVEL_GAP;

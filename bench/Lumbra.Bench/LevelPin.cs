@@ -1,0 +1,32 @@
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Levels;
+using Lumbra.LumbraDebug;
+
+namespace Lumbra.Bench;
+
+/// <summary>Keeps the game on one level: every run, the first and each after a game over, starts there.</summary>
+internal sealed class LevelPin : Component
+{
+    public int level;
+    public ESpecialLevel? special;
+
+    protected override void Created() => Pin();
+
+    protected override void Frame()
+    {
+        if (Level.Instance is { } game && !game.IsPlaying())
+        {
+            Pin();
+            game.Play();
+        }
+    }
+
+    private void Pin()
+    {
+        if (Level.Instance is { } game && Cheats.Instance is { } cheats)
+        {
+            cheats.initialLevelIndex = level;
+            game.forcedSpecialLevel = special;
+        }
+    }
+}
