@@ -16,17 +16,24 @@ public static class CreatureTemplates
 {
     private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
 
-    /// <summary>A player character; the template's name is the character's name.</summary>
-    public static Template Player(string name, string art, string rip) => new(name, node =>
+    /// <summary>
+    /// A player character; the template's name is the character's name. It wears the swim ring of
+    /// <paramref name="ringArt"/>'s theme, with its own head peeking out per facing.
+    /// </summary>
+    public static Template Player(string name, string art, string rip, string ringArt = "pond") => new(name, node =>
     {
         var unit = node.AddComponent<PlayerUnit>();
         Author(unit, name, $"Audio/Characters/{art}", $"characters/{art}", rip);
         unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
+        unit.wheelPrefab = Ring(ringArt, art, reflection: false);
+        unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true);
+        node.AddComponent<ClipPlayer>().AddClip(Swimming());
         var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
         var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
         reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
         Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e");
         body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
+        body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, -30, 8);
         AddShadow(body, body, $"characters/{art}/shadow");
     });
 
@@ -54,6 +61,49 @@ public static class CreatureTemplates
         bark.Color = Color.White with { A = 0 };
         node.AddComponent<ClipPlayer>().AddClip(Bark());
     });
+
+    /// <summary>The worn ring: its back half behind the body, its front half and the head in front.</summary>
+    private static Template Ring(string ringArt, string art, bool reflection) => new(reflection ? "WheelReflection" : "Wheel", node =>
+    {
+        var wheel = node.AddComponent<PlayerWheel>();
+        wheel.reflection = reflection;
+        if (reflection)
+        {
+            var picture = BoardTemplates.AddSprite(node, "BaseFg", $"items/{ringArt}/ring_reflection", Vector3.Zero);
+            picture.Color = Color.White with { A = 0.35f };
+            wheel.baseFg = picture.Node;
+            return;
+        }
+        wheel.baseBg = BoardTemplates.AddSprite(node, "BaseBg", $"items/{ringArt}/ring_back", new Vector3(0, 0, 1)).Node;
+        wheel.baseFg = BoardTemplates.AddSprite(node, "BaseFg", $"items/{ringArt}/ring_front", new Vector3(0, 0, -1)).Node;
+        wheel.headS = Head(node, "HeadS", art, "s");
+        wheel.headN = Head(node, "HeadN", art, "n");
+        wheel.headW = Head(node, "HeadW", art, "w");
+        wheel.headE = Head(node, "HeadE", art, "e");
+    });
+
+    private static Node? Head(Node ring, string name, string art, string facing)
+    {
+        if (!ring.Scene.Sprites.TryGet($"items/heads/{art}/{facing}", out var sprite))
+        {
+            return null;
+        }
+        var head = ring.AddChild(name);
+        head.Transform.LocalPosition = new Vector3(0, 6, -2);
+        head.AddComponent<SpriteRenderer>().Sprite = sprite;
+        head.SetActive(false);
+        return head;
+    }
+
+    /// <summary>The swimmer bobs in its ring.</summary>
+    private static AnimationClip Swimming()
+    {
+        var bob = AnimationCurve.Smooth((0f, 0f), (0.3f, -3f), (0.6f, 0f), (0.9f, 3f), (1.2f, 0f));
+        var sway = AnimationCurve.Smooth((0f, 0f), (0.3f, 3f), (0.6f, 0f), (0.9f, -3f), (1.2f, 0f));
+        return new AnimationClip(PlayerUnit.SWIMMING_ANIMATION) { Loop = true }
+            .Animate(PlayerUnit.BODY_NODE_NAME, AnimatedProperty.PositionY, bob)
+            .Animate(PlayerUnit.BODY_NODE_NAME, AnimatedProperty.Rotation, sway);
+    }
 
     /// <summary>The splash of one theme: its picture grows and fades while droplets fly.</summary>
     public static Template Splash(string art) => new("Splash", node =>
