@@ -19,6 +19,7 @@ public static class GameScene
         camera.BackgroundColor = Color.FromRgb(0x0E3A40);
         scene.CreateNode("SyncManager").AddComponent<SyncManager>();
         scene.CreateNode("LeaderboardManager").AddComponent<LeaderboardManager>();
+        scene.Instantiate(new Template("QuestManager", node => node.AddComponent<QuestManager>().questsConfig = Quests.Create(scene.Sprites)));
         scene.CreateNode("Cheats").AddComponent<Cheats>();
         scene.CreateNode("InputHelper").AddComponent<InputHelper>();
         var controls = scene.CreateNode("Controls").AddComponent<GameControls>();
