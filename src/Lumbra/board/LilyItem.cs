@@ -1,5 +1,8 @@
 using Lumbra.Board.Lilies;
+using Lumbra.Engine.Animation;
+using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Progression;
 
 namespace Lumbra.Board;
 
@@ -7,12 +10,29 @@ namespace Lumbra.Board;
 /// Something lying on a pad. The pad owns it: it hangs under the pad's root and is destroyed when the
 /// pad drops it. The kinds of item derive from this class.
 /// </summary>
-public class LilyItem : Component
+public abstract class LilyItem : Component
 {
-    /// <summary>Multiplier of the carrying pad's shrink speed.</summary>
+    /// <summary>Seconds between two plays of a repeated idle animation, and before the first.</summary>
+    public const float ANIMATION_DELAY = 3;
+
+    /// <summary>The child that draws the item on the water; only the pond's water shows it.</summary>
+    public const string REFLECTION_NODE_NAME = "Reflection";
+
+    /// <summary>Authored: replay the item's idle animation every <see cref="ANIMATION_DELAY"/> seconds.</summary>
+    public bool repeatAnimation;
+
+    /// <summary>Authored: multiplier of the carrying pad's shrink speed.</summary>
     public float lilySpeedCoef = 1;
 
+    /// <summary>Authored: colour of the points text shown when the item is collected.</summary>
+    public Color pointsColor = Color.White;
+
+    /// <summary>The item's own animation, found on its node when it is created.</summary>
+    protected ClipPlayer? anim;
+
     public float LilySpeedCoef => lilySpeedCoef;
+
+    public Color PointsColor => pointsColor;
 
     /// <summary>The pad carrying the item; set by the pad when the item is attached.</summary>
     public Lily? Lily { get; internal set; }
@@ -22,4 +42,30 @@ public class LilyItem : Component
 
     /// <summary>A bomb makes its pad deadly.</summary>
     public virtual bool IsDeadly => false;
+
+    protected override void Created() => anim = GetComponent<ClipPlayer>();
+
+    protected override void FirstFrame()
+    {
+        if (repeatAnimation && anim != null)
+        {
+            InvokeRepeating(ReplayAnimation, ANIMATION_DELAY, ANIMATION_DELAY);
+        }
+        if (CurrentThemeId() != ETheme.Pond)
+        {
+            Node.Find(REFLECTION_NODE_NAME)?.SetActive(false);
+        }
+    }
+
+    private void ReplayAnimation()
+    {
+        anim!.Stop();
+        anim.Play();
+    }
+
+    private ETheme CurrentThemeId()
+    {
+        var theme = Lily?.CurrentTheme() ?? (ThemeManager.Instance is { Themes.Count: > 0 } manager ? manager.CurrentTheme : null);
+        return theme?.ThemeId ?? ETheme.Pond;
+    }
 }

@@ -86,10 +86,15 @@ public sealed partial class PlayerUnit
         GoldItem.GrabbedCount++;
     }
 
-    /// <summary>A gift is worth one of its values, the middle ones twice as likely as the ends.</summary>
+    /// <summary>
+    /// The gift's worth for a uniform <paramref name="r"/> in [0, 1]: halves round to the even index, so
+    /// the middle values are twice as likely as the two ends.
+    /// </summary>
+    internal static int GiftValue(float r) => GiftItem.VALUES[Rounding.RoundToInt(r * (GiftItem.VALUES.Count - 1))];
+
     private void TakeGift(GiftItem gift)
     {
-        var amount = GiftItem.VALUES[Rounding.RoundToInt(Random.Value * (GiftItem.VALUES.Count - 1))];
+        var amount = GiftValue(Random.Value);
         PlayRandom(LifeClips, GIFT_VOLUME);
         PopPoints(gift, amount);
         Player.IncGold(amount);

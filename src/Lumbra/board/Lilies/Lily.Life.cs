@@ -43,7 +43,7 @@ public partial class Lily
         Finishing = true;
         Growth = 1;
         speed = 0;
-        CreateLilyItem(CurrentTheme()?.FlowerItemPrefab);
+        CreateLilyItem<FlowerItem>(CurrentTheme()?.FlowerItemPrefab);
     }
 
     public void InitTutorial()
@@ -52,8 +52,6 @@ public partial class Lily
         Growth = 1;
         speed = 0;
     }
-
-    public override void InitCommon(bool initialSet) => Init(initialSet);
 
     public override void InitCommonEmpty(bool initialSet) => Init(initialSet);
 
