@@ -34,6 +34,7 @@ public static class BoardTemplates
         var root = node.AddChild("Root");
         var sprite = AddSprite(root, "Sprite", $"{art}/lily", Vector3.Zero);
         AddSprite(sprite.Node, "Shadow", $"{art}/lily_shadow", new Vector3(6, -8, 2));
+        ItemTemplates.SetItems(lily, art);
         setup?.Invoke(lily, node);
     });
 
@@ -97,11 +98,6 @@ public static class BoardTemplates
         burst.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White with { A = 0 });
         burst.MaxParticles = 32;
         island.landParticleSystem = burst;
-    });
-
-    public static Template Flower(string art) => new("Flower", node =>
-    {
-        AddSprite(node, "Sprite", $"{art}/flower", new Vector3(0, 13, 0));
     });
 
     /// <summary>The ripple's picture is drawn at one hundredth so that its scale runs 15 to 100 like the pad's.</summary>

@@ -37,9 +37,12 @@ public static class CreatureTemplates
         AddShadow(body, body, $"characters/{art}/shadow");
     });
 
-    public static Template Enemy(string name, string art, string rip) => new(name, node =>
+    /// <summary>An enemy; <paramref name="items"/> is the theme whose poo and bomb it leaves on spoiled items.</summary>
+    public static Template Enemy(string name, string art, string rip, string items) => new(name, node =>
     {
         var unit = node.AddComponent<EnemyUnit>();
+        unit.pooPrefab = ItemTemplates.Poo(items);
+        unit.bombPrefab = ItemTemplates.Bomb(items);
         Author(unit, name, $"Audio/Enemies/{art}", $"characters/{art}", rip);
         unit.introSprite = node.Scene.Sprites.Get($"enemies/{art}/intro");
         BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));

@@ -1,3 +1,4 @@
+using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
@@ -15,7 +16,9 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
+        var cameraNode = scene.CreateNode("Main Camera");
+        var camera = cameraNode.AddComponent<Camera>();
+        cameraNode.AddComponent<CameraShake>();
         camera.BackgroundColor = Color.FromRgb(0x0E3A40);
         scene.CreateNode("SyncManager").AddComponent<SyncManager>();
         scene.CreateNode("LeaderboardManager").AddComponent<LeaderboardManager>();

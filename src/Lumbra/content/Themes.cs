@@ -13,11 +13,11 @@ public static class Themes
     public static ThemeConfig[] Create(SpriteCatalog sprites, AudioLibrary sounds) =>
     [
         Theme(ETheme.Pond, "pond", 0, sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond")),
-            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
+            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
         Theme(ETheme.Lava, "lava", 1000, sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava"),
-            new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava"))),
+            new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava", "lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava"))),
         Theme(ETheme.Steampunk, "steampunk", 2500, sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk"),
-            new Creatures(CreatureTemplates.Player("Automaton", "automaton", "effects/rip_steam", "steampunk"), CreatureTemplates.Enemy("ClockSpider", "clockspider", "effects/rip_steam"), CreatureTemplates.Dog("RoboDog", "robodog", "effects/rip_steam"))),
+            new Creatures(CreatureTemplates.Player("Automaton", "automaton", "effects/rip_steam", "steampunk"), CreatureTemplates.Enemy("ClockSpider", "clockspider", "effects/rip_steam", "steampunk"), CreatureTemplates.Dog("RoboDog", "robodog", "effects/rip_steam"))),
     ];
 
     private static ThemeConfig Theme(ETheme id, string art, int price, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures) => new()
@@ -28,7 +28,7 @@ public static class Themes
         UseReflections = useReflections,
         EffectPrefabs = [Background(art)],
         LilyPrefab = pad,
-        FlowerItemPrefab = BoardTemplates.Flower(art),
+        FlowerItemPrefab = ItemTemplates.Flower(art),
         SplashPrefab = CreatureTemplates.Splash(art),
         PlayerUnitPrefab = creatures.Player,
         EnemyUnitPrefab = creatures.Enemy,

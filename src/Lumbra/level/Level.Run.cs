@@ -1,3 +1,4 @@
+using Lumbra.Board;
 using System.Numerics;
 using Lumbra.Common;
 using Lumbra.LumbraDebug;
@@ -77,6 +78,7 @@ public sealed partial class Level
         paused = true;
         SetControls(false);
         Player.SaveGold();
+        GiftItem.SaveData();
     }
 
     public void Freeze()
@@ -126,6 +128,7 @@ public sealed partial class Level
         LeaderboardManager.Instance?.UpdateStats(Stats);
         Player.SaveGold();
         Player.CanBuyExtraLife = true;
+        GiftItem.SaveData();
         if (gameOver)
         {
             var themes = ThemeManager.Instance;
@@ -174,6 +177,8 @@ public sealed partial class Level
         playerBornTime = 0;
         victoryTime = 0;
         levelSwitchTime = 0;
+        LifeItem.GrabbedCount = 0;
+        GoldItem.GrabbedCount = 0;
         RaiseLevelStartEvents();
         PlaceUnitsAtLevelStart();
     }

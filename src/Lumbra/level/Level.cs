@@ -133,6 +133,16 @@ public sealed partial class Level : Component, IRunHost
 
     private float Now => Scene.Time.Time;
 
+    private void OnCollectGold(int amount) => Stats.gold += amount;
+
+    private void OnCollectHeart() => Stats.hearths++;
+
+    private void OnUseWheel() => Stats.wheels++;
+
+    private void OnCollectPoo() => Stats.poos++;
+
+    private void OnExplode() => Stats.explosions++;
+
     /// <summary>A resized window re-lays both boards, as a change of the safe area does.</summary>
     private void FollowScreenSize()
     {
@@ -177,6 +187,11 @@ public sealed partial class Level : Component, IRunHost
 
     protected override void FirstFrame()
     {
+        PlayerUnit.OnCollectGold += OnCollectGold;
+        PlayerUnit.OnCollectHeart += OnCollectHeart;
+        PlayerUnit.OnUseWheel += OnUseWheel;
+        PlayerUnit.OnCollectPoo += OnCollectPoo;
+        BombItem.OnExplode += OnExplode;
         if (controls != null)
         {
             controls.OnMove += OnPlayerMove;
@@ -190,6 +205,11 @@ public sealed partial class Level : Component, IRunHost
 
     protected override void Destroyed()
     {
+        PlayerUnit.OnCollectGold -= OnCollectGold;
+        PlayerUnit.OnCollectHeart -= OnCollectHeart;
+        PlayerUnit.OnUseWheel -= OnUseWheel;
+        PlayerUnit.OnCollectPoo -= OnCollectPoo;
+        BombItem.OnExplode -= OnExplode;
         if (ThemeManager.Instance is { } themes)
         {
             themes.OnThemeChange -= OnThemeChange;
