@@ -32,6 +32,7 @@ public static class GameScene
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
         scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
+        scene.CreateNode("NextRunOnPress").AddComponent<NextRunOnPress>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
     }
 

@@ -2,6 +2,7 @@ using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Content;
 using Lumbra.Engine.Diagnostics;
+using Lumbra.Engine.Input;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Rendering;
@@ -28,6 +29,7 @@ internal sealed class GameRun : IDisposable
         Log = new DebugLog();
         Platform = new HeadlessPlatform();
         Scene = new Scene(new SceneSetup { Log = Log, Seed = seed, Sprites = Sprites.Value, Platform = Platform });
+        InputBindings.Apply(Scene.Input);
         GameScene.Build(Scene);
         if (started)
         {
@@ -36,6 +38,9 @@ internal sealed class GameRun : IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>What the keyboard, mouse and gamepads hold; empty unless a test presses something.</summary>
+    public RawInput Raw { get; } = new();
 
     public HeadlessPlatform Platform { get; }
 
@@ -55,7 +60,7 @@ internal sealed class GameRun : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Step(Frame);
+            Scene.Step(Frame, Raw);
         }
     }
 
