@@ -1,8 +1,8 @@
-using Lumbra.Board;
 using System.Numerics;
+using Lumbra.Board;
 using Lumbra.Common;
-using Lumbra.LumbraDebug;
 using Lumbra.Effects;
+using Lumbra.LumbraDebug;
 using Lumbra.Progression;
 using Lumbra.Units;
 
