@@ -5,7 +5,7 @@ using Lumbra.Progression;
 
 namespace Lumbra.LumbraDebug;
 
-/// <summary>Developer keys: V wins the level, T shows the next theme, F freezes or resumes the run.</summary>
+/// <summary>Developer keys: V wins the level, T shows the next theme in a new run, F freezes or resumes the run.</summary>
 public sealed class DebugKeys : Component
 {
     protected override void Frame()
@@ -20,7 +20,12 @@ public sealed class DebugKeys : Component
         }
         if (Input.GetKeyDown(Key.T) && ThemeManager.Instance is { } themes)
         {
+            // A theme change stocks the boards and destroys their pads, so a run going on starts again.
             themes.ChangeTheme(next: true);
+            if (level.IsPlaying())
+            {
+                level.RestartOrPlay();
+            }
         }
         if (Input.GetKeyDown(Key.F))
         {
