@@ -276,6 +276,21 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void TheThemeKeyStartsANewRunOnABoardOfTheNextTheme()
+    {
+        game.Level.Victory();
+        game.StepSeconds(0.8f);
+
+        game.Scene.Input.Press(Lumbra.Engine.Input.Key.T);
+        game.Step(2);
+
+        Assert.Equal(Lumbra.Progression.ETheme.Lava, game.Themes.CurrentTheme.ThemeId);
+        Assert.True(game.Level.IsPlaying());
+        Assert.Equal(0, game.Level.LevelIndex);
+        Assert.True(game.ActivePads().Count > 3);
+    }
+
+    [Fact]
     public void AResizedWindowReLaysTheBoard()
     {
         var before = game.Pool.MatrixSize * game.Pool.MatrixScale;
