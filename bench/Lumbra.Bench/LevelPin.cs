@@ -4,7 +4,10 @@ using Lumbra.LumbraDebug;
 
 namespace Lumbra.Bench;
 
-/// <summary>Keeps the game on one level: every run, the first and each after a game over, starts there.</summary>
+/// <summary>
+/// Keeps the game on one level: every run, the first and each after a game over, starts there, and a
+/// won level does not lead on to the next one but to a new run on the same board.
+/// </summary>
 internal sealed class LevelPin : Component
 {
     public int level;
@@ -14,10 +17,19 @@ internal sealed class LevelPin : Component
 
     protected override void Frame()
     {
-        if (Level.Instance is { } game && !game.IsPlaying())
+        if (Level.Instance is not { } game)
+        {
+            return;
+        }
+        if (!game.IsPlaying())
         {
             Pin();
             game.Play();
+        }
+        else if (game.LevelIndex != level && !game.IsSwitchingPools())
+        {
+            Pin();
+            game.RestartOrPlay();
         }
     }
 

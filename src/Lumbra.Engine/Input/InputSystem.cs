@@ -54,11 +54,12 @@ public sealed class InputSystem(IPlatform platform)
 
     public void Update(RawInput raw, float unscaledDelta)
     {
+        // Copied key by key: a set taken as a sequence would box its enumerator every frame.
         keysBefore.Clear();
-        keysBefore.UnionWith(keysNow);
+        AddAll(keysBefore, keysNow);
         keysNow.Clear();
-        keysNow.UnionWith(raw.KeysHeld);
-        keysNow.UnionWith(pressedByCode);
+        AddAll(keysNow, raw.KeysHeld);
+        AddAll(keysNow, pressedByCode);
         foreach (var state in buttons.Values)
         {
             state.HeldBefore = state.Held;
@@ -76,6 +77,14 @@ public sealed class InputSystem(IPlatform platform)
         PointerDown = PointerHeld && !pointerBefore;
         PointerUp = !PointerHeld && pointerBefore;
         pointerBefore = PointerHeld;
+    }
+
+    private static void AddAll(HashSet<Key> into, HashSet<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            into.Add(key);
+        }
     }
 
     private bool AnyHeld(Key[] keys)

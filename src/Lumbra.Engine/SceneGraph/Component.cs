@@ -20,6 +20,9 @@ namespace Lumbra.Engine.SceneGraph;
 /// 5. <see cref="Destroyed"/> at the end of the frame in which destruction was asked for (after
 ///    <see cref="Disabled"/>), only for components that were created.
 /// 6. <see cref="AppPaused"/> when the application loses or regains the foreground.
+/// 7. <see cref="Reused"/> when a <see cref="NodePool"/> takes the component's tree again after a
+///    release: the start of a new life, before <see cref="Enabled"/>; <see cref="FirstFrame"/> then
+///    comes again at the start of the next frame step.
 /// </summary>
 public abstract class Component
 {
@@ -51,7 +54,14 @@ public abstract class Component
 
     internal bool DestroyQueued { get; set; }
 
-    public bool IsDestroyed => State == ComponentState.Destroyed || DestroyQueued;
+    /// <summary>In the scene's list of components that the frame walks.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Released with its tree to a pool: it leaves the frame walk at the end of the frame.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Destroyed, queued for it, or waiting in a <see cref="NodePool"/> with its tree.</summary>
+    public bool IsDestroyed => State == ComponentState.Destroyed || DestroyQueued || Node.IsIdleInPool;
 
     public bool IsCreated => State >= ComponentState.Created;
 
@@ -73,6 +83,10 @@ public abstract class Component
     }
 
     protected virtual void Created()
+    {
+    }
+
+    protected virtual void Reused()
     {
     }
 
@@ -111,6 +125,9 @@ public abstract class Component
         {
             case ComponentHook.Created:
                 Created();
+                break;
+            case ComponentHook.Reused:
+                Reused();
                 break;
             case ComponentHook.Enabled:
                 Enabled();

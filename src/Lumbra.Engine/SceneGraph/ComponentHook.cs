@@ -3,6 +3,7 @@ namespace Lumbra.Engine.SceneGraph;
 internal enum ComponentHook
 {
     Created,
+    Reused,
     Enabled,
     FirstFrame,
     Frame,

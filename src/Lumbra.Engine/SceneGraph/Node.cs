@@ -24,9 +24,9 @@ public sealed class Node
 
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => children;
+    public ListView<Node> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public Transform Transform { get; }
 
@@ -36,12 +36,24 @@ public sealed class Node
 
     public bool ActiveInHierarchy { get; private set; }
 
-    /// <summary>True once the node is destroyed at the end of a frame, or queued for it.</summary>
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>
+    /// True once the node is destroyed at the end of a frame, and while it waits in a <see cref="NodePool"/>
+    /// for its next life: either way it is gone from the scene.
+    /// </summary>
+    public bool IsDestroyed => Destroyed || IsIdleInPool;
+
+    /// <summary>Destroyed for good at the end of a frame.</summary>
+    internal bool Destroyed { get; set; }
 
     internal bool DestroyQueued { get; set; }
 
     internal bool IsRoot { get; set; }
+
+    /// <summary>The pool's record of the tree when a <see cref="NodePool"/> made this node as a tree's root.</summary>
+    internal PooledTree? Pooled { get; set; }
+
+    /// <summary>Released to its pool and not yet taken again: switched off and in no parent's list.</summary>
+    internal bool IsIdleInPool => Pooled is { Idle: true };
 
     public Node AddChild(string name)
     {
@@ -145,24 +157,27 @@ public sealed class Node
     public Node? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Node? next = null;
             foreach (var child in node.children)
             {
-                if (child.Name == part)
+                if (part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
                 }
             }
-            if (next == null)
+            if (next == null || slash < 0)
             {
-                return null;
+                return next;
             }
             node = next;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     public T? GetComponent<T>()
@@ -232,7 +247,7 @@ public sealed class Node
 
     internal void RefreshActiveInHierarchy(bool parentActive)
     {
-        var now = parentActive && activeSelf && !IsDestroyed;
+        var now = parentActive && activeSelf && !Destroyed;
         if (now == ActiveInHierarchy)
         {
             return;

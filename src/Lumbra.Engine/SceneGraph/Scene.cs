@@ -18,11 +18,14 @@ public sealed class Scene
 {
     private readonly List<Node> roots = [];
     private readonly List<Component> components = [];
+    private readonly List<Component> frameWalk = [];
+    private readonly List<Component> lateWalk = [];
     private readonly List<Component> startQueue = [];
     private readonly List<Node> nodeDestroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private int nextCreationIndex;
     private bool anyDestroyed;
+    private bool anyParked;
 
     public Scene(SceneSetup? setup = null)
     {
@@ -38,6 +41,7 @@ public sealed class Scene
         Audio = new AudioSystem(setup.AudioOutput ?? new SilentAudioOutput(), setup.AudioLibrary ?? new AudioLibrary(), Log);
         Sprites = setup.Sprites ?? new SpriteCatalog();
         Preferences = setup.Preferences ?? PreferencesStore.InMemory(Log);
+        Pool = new NodePool(this);
     }
 
     public GameClock Time { get; }
@@ -65,10 +69,13 @@ public sealed class Scene
 
     public Camera? MainCamera { get; set; }
 
-    public IReadOnlyList<Node> Roots => roots;
+    /// <summary>Trees of templates kept for their next use instead of being destroyed and made again.</summary>
+    public NodePool Pool { get; }
+
+    public ListView<Node> Roots => new(roots);
 
     /// <summary>Live components in creation order.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Exceptions thrown by hooks, delayed calls and routines; each is logged and the frame goes on.</summary>
     public int ExceptionCount { get; private set; }
@@ -141,7 +148,8 @@ public sealed class Scene
     {
         foreach (var component in components)
         {
-            if (component is T match && component.State != ComponentState.Destroyed && (includeInactive || component.IsActiveAndEnabled))
+            if (component is T match && component.State != ComponentState.Destroyed && !component.Node.IsIdleInPool
+                && (includeInactive || component.IsActiveAndEnabled))
             {
                 results.Add(match);
             }
@@ -161,26 +169,10 @@ public sealed class Scene
             Gestures.Update(Input, Time.UnscaledTimeAsDouble);
         }
         RunFirstFrames();
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = components[i];
-            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
-            {
-                Call(component, ComponentHook.Frame);
-            }
-        }
+        Walk(frameWalk, ComponentHook.Frame);
         ExceptionCount += Scheduler.RunDue();
         ExceptionCount += Routines.Advance();
-        count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = components[i];
-            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
-            {
-                Call(component, ComponentHook.LateFrame);
-            }
-        }
+        Walk(lateWalk, ComponentHook.LateFrame);
         FlushDestroys();
         Audio.Update(Time.UnscaledDeltaTime);
     }
@@ -211,6 +203,7 @@ public sealed class Scene
         {
             Destroy(root);
         }
+        Pool.DestroyIdle();
         FlushDestroys();
         Scheduler.Clear();
         Routines.Clear();
@@ -232,8 +225,7 @@ public sealed class Scene
     internal void RegisterComponent(Component component, Node node)
     {
         component.Node = node;
-        component.CreationIndex = nextCreationIndex++;
-        components.Add(component);
+        List(component);
         if (node.ActiveInHierarchy)
         {
             OnComponentActivated(component);
@@ -256,6 +248,35 @@ public sealed class Scene
             Call(component, ComponentHook.Enabled);
             QueueFirstFrame(component);
         }
+    }
+
+    /// <summary>
+    /// A pooled component starts a new life: back in the frame walk as the newest component, as a new one
+    /// would be, with its first frame to come again and the pool's reuse hook now.
+    /// </summary>
+    internal void Revive(Component component)
+    {
+        if (component.State == ComponentState.Destroyed)
+        {
+            return;
+        }
+        component.Parked = false;
+        if (!component.Listed)
+        {
+            List(component);
+        }
+        if (component.IsCreated)
+        {
+            component.State = ComponentState.Created;
+            Call(component, ComponentHook.Reused);
+        }
+    }
+
+    /// <summary>A component released with its tree to a pool leaves the frame walk at the end of the frame.</summary>
+    internal void Park(Component component)
+    {
+        component.Parked = true;
+        anyParked = true;
     }
 
     internal void OnComponentDeactivated(Component component)
@@ -315,7 +336,7 @@ public sealed class Scene
         for (var i = 0; i < nodeDestroyQueue.Count; i++)
         {
             var node = nodeDestroyQueue[i];
-            if (!node.IsDestroyed)
+            if (!node.Destroyed)
             {
                 node.Detach();
                 DestroyTree(node);
@@ -327,10 +348,69 @@ public sealed class Scene
             DestroyComponent(componentDestroyQueue[i]);
         }
         componentDestroyQueue.Clear();
-        if (anyDestroyed)
+        if (anyDestroyed || anyParked)
         {
-            components.RemoveAll(c => c.State == ComponentState.Destroyed);
-            anyDestroyed = false;
+            RemoveGoneComponents();
+        }
+    }
+
+    /// <summary>Takes destroyed and parked components out of the lists, keeping the others in order.</summary>
+    private void RemoveGoneComponents()
+    {
+        RemoveGone(frameWalk);
+        RemoveGone(lateWalk);
+        RemoveGone(components);
+        anyDestroyed = false;
+        anyParked = false;
+    }
+
+    private static void RemoveGone(List<Component> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (component.State == ComponentState.Destroyed || component.Parked)
+            {
+                component.Listed = false;
+                continue;
+            }
+            list[kept++] = component;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>
+    /// The newest component: it gets the next creation index and joins the lists, the frame walks only for
+    /// the hooks its type overrides.
+    /// </summary>
+    private void List(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        component.Listed = true;
+        components.Add(component);
+        var (frame, lateFrame) = FrameHooks.Of(component.GetType());
+        if (frame)
+        {
+            frameWalk.Add(component);
+        }
+        if (lateFrame)
+        {
+            lateWalk.Add(component);
+        }
+    }
+
+    /// <summary>Calls the hook on every started, active component of the walk in creation order; ones added meanwhile wait for the next frame.</summary>
+    private void Walk(List<Component> walk, ComponentHook hook)
+    {
+        var count = walk.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = walk[i];
+            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
+            {
+                Call(component, hook);
+            }
         }
     }
 
@@ -341,11 +421,12 @@ public sealed class Scene
         {
             DestroyComponent(node.Components[i]);
         }
-        node.IsDestroyed = true;
+        node.Destroyed = true;
         node.MarkInactive();
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DestroyTree(child);
+            DestroyTree(children[i]);
         }
     }
 

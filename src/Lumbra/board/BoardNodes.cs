@@ -6,13 +6,20 @@ namespace Lumbra.Board;
 internal static class BoardNodes
 {
     /// <summary>
-    /// Takes a node out of the board now and destroys it at the end of the frame, so that counts and
-    /// look-ups made later in the same frame no longer see it.
+    /// Takes a node out of the board now, so that counts and look-ups made later in the same frame no
+    /// longer see it: a tree of the scene's pool goes back to it, any other node is destroyed at the end
+    /// of the frame.
     /// </summary>
     public static void Remove(Node node)
     {
         if (node.IsDestroyed)
         {
+            return;
+        }
+        var pool = node.Scene.Pool;
+        if (pool.Owns(node))
+        {
+            pool.Release(node);
             return;
         }
         node.SetActive(false);

@@ -54,8 +54,13 @@ public sealed partial class BombItem
     private static void DestroyLilies(Lily pad)
     {
         var level = Level.Instance;
-        foreach (var cell in pad.GetQuadNeighbours(false))
+        // The eight cells around in the order of the pool's quad neighbours, looked up without a list.
+        foreach (var offset in Coordinates.quadNeighbours)
         {
+            if (pad.Pool?.GetLily(pad.Coordinates + offset) is not { } cell)
+            {
+                continue;
+            }
             if (cell is Lily neighbour && neighbour.IsInGame() && !neighbour.Finishing)
             {
                 if (neighbour.Item is BombItem other)
@@ -88,7 +93,7 @@ public sealed partial class BombItem
     {
         if (explosionPrefab != null)
         {
-            var node = Scene.Instantiate(explosionPrefab, Level.Instance?.Node);
+            var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.Node);
             node.Transform.Position = new Vector3(at.X, at.Y, Config.EXPLOSION_Z);
             node.Transform.LocalRotation = 0;
             node.Transform.LocalScale = Vector2.One;

@@ -105,6 +105,19 @@ public sealed partial class BombItem : LilyItem
         stars = GetComponentInChildren<ParticleSystem>(true);
         ticking = GetComponent<AudioSource>();
         blastClips = Audio.Library.GetFolder(BLAST_AUDIO_FOLDER);
+    }
+
+    /// <summary>A bomb kept from an earlier life starts with a fresh fuse, unexploded and not paused.</summary>
+    protected override void Reused()
+    {
+        startTime = 0;
+        explosionTime = 0;
+        exploded = false;
+        _paused = false;
+    }
+
+    protected override void Enabled()
+    {
         count++;
         lastCreationTime = Time.Time;
     }
@@ -144,7 +157,12 @@ public sealed partial class BombItem : LilyItem
         }
     }
 
-    protected override void Destroyed() => count--;
+    /// <summary>The bomb leaves the board: one bomb fewer, and its sparkle goes with it.</summary>
+    protected override void Disabled()
+    {
+        count--;
+        stars?.Clear();
+    }
 
     /// <summary>The level's pause and the debug freeze stop the bomb; so does any stop of game time.</summary>
     private bool IsGamePaused() => Level.Instance?.IsPaused() == true || Time.TimeScale == 0;

@@ -22,7 +22,7 @@ public sealed class FlowerItem : LilyItem
         {
             return;
         }
-        var node = Scene.Instantiate(explosionPrefab, Level.Instance?.StickyHolder);
+        var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.StickyHolder);
         if (leafTexture != null)
         {
             node.GetComponent<ParticleExplosion>()?.SetTexture(leafTexture);

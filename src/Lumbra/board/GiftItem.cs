@@ -25,15 +25,17 @@ public sealed partial class GiftItem : LilyItem
         {
             return;
         }
-        var node = Scene.Instantiate(explosionPrefab, Level.Instance?.Node);
+        var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.Node);
         node.Transform.Position = Transform.Position;
         node.Transform.LocalScale = Vector2.One;
     }
 
     protected override void Enabled() => instances++;
 
-    protected override void Disabled() => instances--;
-
     /// <summary>Collected or lost, the gift's end is remembered: a lost gift may come back soon.</summary>
-    protected override void Destroyed() => LastDestroy = Clock();
+    protected override void Disabled()
+    {
+        instances--;
+        LastDestroy = Clock();
+    }
 }

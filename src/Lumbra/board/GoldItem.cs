@@ -11,7 +11,7 @@ public sealed class GoldItem : LilyItem
         GrabbedCount = 0;
     });
 
-    /// <summary>Coins existing now.</summary>
+    /// <summary>Coins existing now: those lying on the board, whose life has begun and not yet ended.</summary>
     public static int InstancesCount { get; private set; }
 
     /// <summary>Coins collected in the current level; the level controller sets it back to 0 when a level starts.</summary>
@@ -22,11 +22,7 @@ public sealed class GoldItem : LilyItem
 
     public override bool PreferableForEnemy => true;
 
-    protected override void Created()
-    {
-        base.Created();
-        InstancesCount++;
-    }
+    protected override void Enabled() => InstancesCount++;
 
-    protected override void Destroyed() => InstancesCount--;
+    protected override void Disabled() => InstancesCount--;
 }

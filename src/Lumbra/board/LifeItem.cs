@@ -12,7 +12,7 @@ public sealed class LifeItem : LilyItem
         LastCreationTime = 0;
     });
 
-    /// <summary>Hearts existing now.</summary>
+    /// <summary>Hearts existing now: those lying on the board, whose life has begun and not yet ended.</summary>
     public static int InstancesCount { get; private set; }
 
     /// <summary>Hearts collected in the current level; the level controller sets it back to 0 when a level starts.</summary>
@@ -26,12 +26,11 @@ public sealed class LifeItem : LilyItem
 
     public override bool PreferableForEnemy => true;
 
-    protected override void Created()
+    protected override void Enabled()
     {
-        base.Created();
         InstancesCount++;
         LastCreationTime = Time.Time;
     }
 
-    protected override void Destroyed() => InstancesCount--;
+    protected override void Disabled() => InstancesCount--;
 }

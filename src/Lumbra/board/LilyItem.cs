@@ -7,8 +7,10 @@ using Lumbra.Progression;
 namespace Lumbra.Board;
 
 /// <summary>
-/// Something lying on a pad. The pad owns it: it hangs under the pad's root and is destroyed when the
-/// pad drops it. The kinds of item derive from this class.
+/// Something lying on a pad. The pad owns it: it hangs under the pad's root and leaves the board when
+/// the pad drops it, back to the scene's pool for a later life. A life starts when the item is enabled
+/// and ends when it is disabled; its first frame comes again in every life. The kinds of item derive
+/// from this class.
 /// </summary>
 public abstract class LilyItem : Component
 {
@@ -30,6 +32,8 @@ public abstract class LilyItem : Component
     /// <summary>The item's own animation, found on its node when it is created.</summary>
     protected ClipPlayer? anim;
 
+    private Action? replayAnimation;
+
     public float LilySpeedCoef => lilySpeedCoef;
 
     public Color PointsColor => pointsColor;
@@ -49,7 +53,7 @@ public abstract class LilyItem : Component
     {
         if (repeatAnimation && anim != null)
         {
-            InvokeRepeating(ReplayAnimation, ANIMATION_DELAY, ANIMATION_DELAY);
+            InvokeRepeating(replayAnimation ??= ReplayAnimation, ANIMATION_DELAY, ANIMATION_DELAY);
         }
         if (CurrentThemeId() != ETheme.Pond)
         {

@@ -57,10 +57,11 @@ public sealed partial class LilyPool
         return lily;
     }
 
+    /// <summary>A hole or an island in play at (x, y); the scene's pool gives one back from an earlier board when it has one.</summary>
     private T CreateInPlay<T>(Template? template, string kind, int x, int y, float depthStep)
         where T : BaseLily
     {
-        var cell = CellOf<T>(Scene.Instantiate(Template(template, kind), activeNode), kind + " template");
+        var cell = CellOf<T>(Scene.Pool.Take(Template(template, kind), activeNode), kind + " template");
         Place(cell, x, y, depthStep);
         return cell;
     }

@@ -154,8 +154,11 @@ public sealed class AutoPlayer : Component
 
     private static bool NearEnemy(Level level, Coordinates coords)
     {
-        foreach (var enemy in level.EnemyUnits)
+        // By index: a list seen through its interface would box an enumerator on every look.
+        var enemies = level.EnemyUnits;
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (!enemy.IsDead() && enemy.Coordinates.DistanceTo(coords) <= 1)
             {
                 return true;

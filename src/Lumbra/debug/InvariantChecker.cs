@@ -43,13 +43,16 @@ public sealed class InvariantChecker : Component
         {
             CheckUnit(level, player);
         }
-        foreach (var enemy in level.EnemyUnits)
+        // By index: the lists come as interfaces, and a foreach would box an enumerator every frame.
+        var enemies = level.EnemyUnits;
+        for (var i = 0; i < enemies.Count; i++)
         {
-            CheckUnit(level, enemy);
+            CheckUnit(level, enemies[i]);
         }
-        foreach (var dog in level.DogUnits)
+        var dogs = level.DogUnits;
+        for (var i = 0; i < dogs.Count; i++)
         {
-            CheckUnit(level, dog);
+            CheckUnit(level, dogs[i]);
         }
     }
 

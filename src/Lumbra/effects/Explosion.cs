@@ -16,6 +16,7 @@ public sealed class Explosion : Component
     public Template? starPrefab;
 
     // Stars go to the blast's parent, so they keep moving with the board after the blast is gone.
+    // Blasts and stars come from the scene's pool and go back to it.
     protected override void FirstFrame()
     {
         if (starPrefab != null)
@@ -24,12 +25,12 @@ public sealed class Explosion : Component
             var position = new Vector3(at.X, at.Y, Config.EXPLOSION_Z);
             for (var i = 0; i < STARS_COUNT; i++)
             {
-                var star = Scene.Instantiate(starPrefab, Node.Parent);
+                var star = Scene.Pool.Take(starPrefab, Node.Parent);
                 star.Transform.Position = position;
                 star.Transform.LocalRotation = 0;
                 star.Transform.LocalScale = Vector2.One;
             }
         }
-        Scene.Destroy(Node, DESTROY_DELAY);
+        Scene.Pool.Release(Node, DESTROY_DELAY);
     }
 }

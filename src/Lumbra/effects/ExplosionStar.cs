@@ -61,6 +61,7 @@ public sealed class ExplosionStar : Component
 
     public float CurrentLifeTime => currentLifeTime;
 
+    // Every life of the star starts here: the pool gives a star back with its authored look.
     protected override void FirstFrame()
     {
         counter++;
@@ -102,7 +103,7 @@ public sealed class ExplosionStar : Component
         currentLifeTime -= dt;
         if (currentLifeTime <= 0)
         {
-            Scene.Destroy(Node);
+            Scene.Pool.Release(Node);
         }
     }
 }

@@ -5,13 +5,17 @@ using Lumbra.Levels;
 
 namespace Lumbra.Effects;
 
-/// <summary>A one-shot burst of particles, as large as the board is, that removes itself when it is over.</summary>
+/// <summary>
+/// A one-shot burst of particles, as large as the board is, that removes itself when it is over: back to
+/// the scene's pool when it came from there, for the next burst of its kind.
+/// </summary>
 public sealed class ParticleExplosion : Component
 {
     /// <summary>Authored per template: seconds until the burst's node goes.</summary>
     public float destroyTime = 1;
 
     private ParticleSystem? explosion;
+    private float authoredGravity;
 
     private ParticleSystem? Explosion => explosion ??= Node.GetComponentInChildren<ParticleSystem>(true);
 
@@ -24,7 +28,11 @@ public sealed class ParticleExplosion : Component
         }
     }
 
-    protected override void Created() => explosion = Node.GetComponentInChildren<ParticleSystem>(true);
+    protected override void Created()
+    {
+        explosion = Node.GetComponentInChildren<ParticleSystem>(true);
+        authoredGravity = explosion?.GravityModifier ?? 0;
+    }
 
     protected override void FirstFrame()
     {
@@ -39,9 +47,12 @@ public sealed class ParticleExplosion : Component
         if (Explosion is { } particles)
         {
             // Distances shrink with the board, so the pull that bends them does too.
-            particles.GravityModifier *= boardScale;
+            particles.GravityModifier = authoredGravity * boardScale;
             particles.Play();
         }
-        Scene.Destroy(Node, destroyTime);
+        Scene.Pool.Release(Node, destroyTime);
     }
+
+    /// <summary>A burst that is over leaves no particle behind for its next life.</summary>
+    protected override void Disabled() => Explosion?.Clear();
 }

@@ -130,7 +130,7 @@ public sealed partial class EnemyUnit : Unit
         _ => item,
     };
 
-    /// <summary>A new item from the template where the old one lies; without a template the old one stays.</summary>
+    /// <summary>An item of the template where the old one lies, kept from an earlier life if there is one; without a template the old one stays.</summary>
     private LilyItem Spoil<T>(LilyItem item, Template? template)
         where T : LilyItem, new()
     {
@@ -138,7 +138,7 @@ public sealed partial class EnemyUnit : Unit
         {
             return item;
         }
-        var node = Scene.Instantiate(template, item.Node.Parent);
+        var node = Scene.Pool.Take(template, item.Node.Parent);
         return node.GetComponent<LilyItem>() ?? node.AddComponent<T>();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class PlayerUnit : Unit
     private IReadOnlyList<AudioClip> victoryClips = [];
     private IReadOnlyList<AudioClip> deathClips = [];
     private AudioSource? selfAudio;
+    private Action<TapGesture>? onTap;
 
     static PlayerUnit() => StaticReset.Register(nameof(PlayerUnit), ClearEvents);
 
@@ -66,9 +67,10 @@ public sealed partial class PlayerUnit : Unit
         LoadWheelClips();
     }
 
-    protected override void Enabled() => Scene.Gestures.Tap += OnTap;
+    // One delegate for the creature's whole life: it is born again and again, and each birth subscribes.
+    protected override void Enabled() => Scene.Gestures.Tap += onTap ??= OnTap;
 
-    protected override void Disabled() => Scene.Gestures.Tap -= OnTap;
+    protected override void Disabled() => Scene.Gestures.Tap -= onTap;
 
     protected override void FirstFrame() => UpdateSprite();
 

@@ -68,7 +68,7 @@ public abstract partial class Unit
         {
             return;
         }
-        var explosion = Scene.Instantiate(explosionPrefab, EffectsParent);
+        var explosion = Scene.Pool.Take(explosionPrefab, EffectsParent);
         explosion.Transform.Position = Transform.Position;
         explosion.Transform.LocalScale = Vector2.One;
     }

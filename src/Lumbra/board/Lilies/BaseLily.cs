@@ -141,11 +141,11 @@ public abstract class BaseLily : Component
     /// <summary>The cell is in play: its node is switched on.</summary>
     public bool IsInGame() => Node.ActiveSelf;
 
-    public bool IsEnemyOnNeighbour() => AnyNeighbourUnit(static u => u.IsEnemy());
+    public bool IsEnemyOnNeighbour() => AnyNeighbourUnit(null, static (unit, _) => unit.IsEnemy());
 
-    public bool IsPlayerOnNeighbour() => AnyNeighbourUnit(static u => !u.IsEnemy());
+    public bool IsPlayerOnNeighbour() => AnyNeighbourUnit(null, static (unit, _) => !unit.IsEnemy());
 
-    public bool IsUnitOnNeighbour(Unit other) => AnyNeighbourUnit(u => u == other);
+    public bool IsUnitOnNeighbour(Unit other) => AnyNeighbourUnit(other, static (unit, wanted) => unit == wanted);
 
     public List<BaseLily> GetNeighbours(bool onlyInGame) => Pool?.GetNeighbours(coordinates, onlyInGame) ?? [];
 
@@ -154,11 +154,16 @@ public abstract class BaseLily : Component
     public List<BaseLily> GetCircleNeighbours(int radius, bool onlyInGame) =>
         Pool?.GetCircleNeighbours(coordinates, radius, onlyInGame) ?? [];
 
-    private bool AnyNeighbourUnit(Func<Unit, bool> match)
+    /// <summary>Looks at the orthogonal neighbours in play one by one: creatures ask this every frame, so it builds no list.</summary>
+    private bool AnyNeighbourUnit(Unit? other, Func<Unit, Unit?, bool> match)
     {
-        foreach (var cell in GetNeighbours(true))
+        if (Pool == null)
         {
-            if (cell.Unit is { } standing && match(standing))
+            return false;
+        }
+        foreach (var offset in Coordinates.neighbours)
+        {
+            if (Pool.GetLily(coordinates + offset) is { } cell && cell.IsInGame() && cell.Unit is { } standing && match(standing, other))
             {
                 return true;
             }

@@ -17,6 +17,9 @@ public sealed class IslandLily : BaseLily
 
     public override float Size => 0.5f;
 
+    /// <summary>An island that leaves the board takes its landing burst with it.</summary>
+    protected override void Disabled() => landParticleSystem?.Clear();
+
     public override Unit? Unit
     {
         get => base.Unit;

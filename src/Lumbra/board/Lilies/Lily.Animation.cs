@@ -1,6 +1,6 @@
 using Lumbra.Common;
 using Lumbra.Engine.Animation;
-using Lumbra.Engine.Audio;
+using Lumbra.Units;
 
 namespace Lumbra.Board.Lilies;
 
@@ -21,12 +21,17 @@ public partial class Lily
 
     public const float BUBBLE_VOLUME = 0.5f;
 
+    /// <summary>The name of the object a bubble sound plays on.</summary>
+    public const string BUBBLE_NODE_NAME = "Bubble";
+
     public static readonly int NEW_LILY_ANIM_STATE_HASH = Animator.StringToHash(NEW_LILY_ANIM_STATE);
     public static readonly int SHAKE_SOUTH_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_SOUTH_ANIM_STATE);
     public static readonly int SHAKE_EAST_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_EAST_ANIM_STATE);
     public static readonly int SHAKE_WEST_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_WEST_ANIM_STATE);
     public static readonly int SHAKE_FINAL_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_FINAL_ANIM_STATE);
     public static readonly int SHAKE_NONE_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_NONE_ANIM_STATE);
+
+    private Action? decreaseBubbleClips;
 
     /// <summary>West and East have their own shake; every other direction shakes the pad southwards.</summary>
     public override void PlayShakeAnimation(Orientation? orientation = null)
@@ -57,15 +62,10 @@ public partial class Lily
             return;
         }
         var clip = bubbleClips[Random.Range(0, bubbleClips.Count)];
-        var player = Scene.CreateNode("Bubble");
-        var source = player.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Volume = BUBBLE_VOLUME;
-        source.Play();
-        Scene.Destroy(player, clip.Length);
+        UnitSound.Play(this, clip, BUBBLE_VOLUME, BUBBLE_NODE_NAME);
         playingBubbleClip = true;
         bubbleClipsCount++;
-        Invoke(DecreaseBubbleClips, clip.Length);
+        Invoke(decreaseBubbleClips ??= DecreaseBubbleClips, clip.Length);
     }
 
     private void DecreaseBubbleClips()

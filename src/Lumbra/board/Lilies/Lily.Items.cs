@@ -49,7 +49,7 @@ public partial class Lily
 
     private LilyItem? item;
 
-    /// <summary>The item lying on the pad. A replaced item is destroyed; a new one hangs under the root.</summary>
+    /// <summary>The item lying on the pad. A replaced item leaves the board at once; a new one hangs under the root.</summary>
     public LilyItem? Item
     {
         get => item;
@@ -231,7 +231,7 @@ public partial class Lily
         return Time.Time > BombItem.GetLastCreationTime() + interval * SpeedCoef;
     }
 
-    /// <summary>Makes a new item from the template and lays it on the pad in place of any other; false without a template.</summary>
+    /// <summary>Lays an item of the template on the pad in place of any other, one kept from an earlier life if there is one; false without a template.</summary>
     private bool CreateLilyItem<T>(Template? template)
         where T : LilyItem, new()
     {
@@ -239,7 +239,7 @@ public partial class Lily
         {
             return false;
         }
-        var node = Scene.Instantiate(template, root);
+        var node = Scene.Pool.Take(template, root);
         // A template without an item component of its own lies on the pad as the kind asked for.
         Item = node.GetComponent<LilyItem>() ?? node.AddComponent<T>();
         return true;
