@@ -1,24 +1,17 @@
 using BenchmarkDotNet.Attributes;
-using Lumbra.App;
-using Lumbra.Content;
-using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Hosting;
-using Lumbra.Engine.Rendering;
-using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
-using Lumbra.LumbraDebug;
 
 namespace Lumbra.Bench;
 
 /// <summary>
 /// One headless frame of play on a chosen board, the autoplayer playing: the first board, a late 7 x 7
-/// board at level 20, the special level with 26 dogs, and the bomb round.
+/// board at level 20, the special level with 26 dogs, and the bomb round. A won board starts again, so
+/// the frames include the starts of the levels the autoplayer wins.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFrameBenchmark
 {
-    private static readonly SpriteCatalog Sprites = SpriteCatalog.LoadFolder(AssetFolders.BesideProgram().Sprites);
-
     private HeadlessRunner runner = null!;
 
     [Params("Level0", "Level20", "ManyDogs", "BombRound")]
@@ -27,8 +20,6 @@ public class GameFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var scene = new Scene(new SceneSetup { Log = new DebugLog(), Seed = 1, Sprites = Sprites });
-        InputBindings.Apply(scene.Input);
         var (level, special) = Board switch
         {
             "Level0" => (0, (ESpecialLevel?)null),
@@ -37,17 +28,8 @@ public class GameFrameBenchmark
             "BombRound" => (Level.SPECIAL_LEVEL_INDEX, ESpecialLevel.BombSpecial),
             _ => throw new ArgumentOutOfRangeException(nameof(Board), Board, "Unknown board."),
         };
-        GameScene.Build(scene);
-        scene.Instantiate(new Template("LevelPin", node =>
-        {
-            var pin = node.AddComponent<LevelPin>();
-            pin.level = level;
-            pin.special = special;
-        }));
-        scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
-        runner = new HeadlessRunner(scene);
         // Past the start-up frames and the first pads coming up.
-        runner.Run(600);
+        runner = BenchGame.Start(level, special, autoPlay: true, warmUpFrames: 600);
     }
 
     [Benchmark]
