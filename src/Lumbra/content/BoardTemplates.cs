@@ -27,16 +27,23 @@ public static class BoardTemplates
     });
 
     public static Template Pad<T>(string art, Action<T, Node>? setup = null)
-        where T : Lily, new() => new("Lily", node =>
+        where T : Lily, new()
+    {
+        var setItems = ItemTemplates.ItemsFor(art);
+        return new("Lily", node => BuildPad(node, art, setItems, setup));
+    }
+
+    private static void BuildPad<T>(Node node, string art, Action<Lily> setItems, Action<T, Node>? setup)
+        where T : Lily, new()
     {
         var lily = node.AddComponent<T>();
         node.AddComponent<Animator>().Controller = PadController;
         var root = node.AddChild("Root");
         var sprite = AddSprite(root, "Sprite", $"{art}/lily", Vector3.Zero);
         AddSprite(sprite.Node, "Shadow", $"{art}/lily_shadow", new Vector3(6, -8, 2));
-        ItemTemplates.SetItems(lily, art);
+        setItems(lily);
         setup?.Invoke(lily, node);
-    });
+    }
 
     /// <summary>The Steampunk pad stands on a piston that collapses as the pad sinks.</summary>
     public static Template SteampunkPad(string art) => Pad<SteampunkLily>(art, (lily, node) =>

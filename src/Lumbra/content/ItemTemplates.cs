@@ -15,14 +15,24 @@ namespace Lumbra.Content;
 /// </summary>
 public static class ItemTemplates
 {
-    public static void SetItems(Lily lily, string art)
+    /// <summary>Builds the theme's item templates once, so that every pad shares them and their pools.</summary>
+    public static Action<Lily> ItemsFor(string art)
     {
-        lily.goldPrefab = Gold(art);
-        lily.lifePrefab = Heart(art);
-        lily.wheelPrefab = Wheel(art);
-        lily.pooPrefab = Poo(art);
-        lily.giftPrefab = Gift(art);
-        lily.bombPrefab = Bomb(art);
+        var gold = Gold(art);
+        var heart = Heart(art);
+        var wheel = Wheel(art);
+        var poo = Poo(art);
+        var gift = Gift(art);
+        var bomb = Bomb(art);
+        return lily =>
+        {
+            lily.goldPrefab = gold;
+            lily.lifePrefab = heart;
+            lily.wheelPrefab = wheel;
+            lily.pooPrefab = poo;
+            lily.giftPrefab = gift;
+            lily.bombPrefab = bomb;
+        };
     }
 
     public static Template Gold(string art) => Item<GoldItem>("Gold", art, "gold", 24, 27.6f, item =>
@@ -41,18 +51,28 @@ public static class ItemTemplates
 
     public static Template Poo(string art) => Item<PooItem>("Poo", art, "poo", 24, 26.4f, item => item.pointsColor = EffectTemplates.PooPointsColor, reflection: false);
 
-    public static Template Gift(string art) => Item<GiftItem>("Gift", art, "gift", 28, 31.2f, item =>
+    public static Template Gift(string art)
     {
-        item.pointsColor = EffectTemplates.GiftPointsColor;
-        item.explosionPrefab = EffectTemplates.GiftExplosion();
-        Repeat(item.Node, Pulse());
-    });
+        var explosion = EffectTemplates.GiftExplosion();
+        return Item<GiftItem>("Gift", art, "gift", 28, 31.2f, item =>
+        {
+            item.pointsColor = EffectTemplates.GiftPointsColor;
+            item.explosionPrefab = explosion;
+            Repeat(item.Node, Pulse());
+        });
+    }
 
     /// <summary>The bomb ticks while its fuse burns, sparkles at the fuse's tip and shakes red in its last second.</summary>
-    public static Template Bomb(string art) => Item<BombItem>("Bomb", art, "bomb", 30, 36, item =>
+    public static Template Bomb(string art)
+    {
+        var explosion = EffectTemplates.Explosion();
+        return Item<BombItem>("Bomb", art, "bomb", 30, 36, item => SetUpBomb(item, art, explosion));
+    }
+
+    private static void SetUpBomb(BombItem item, string art, Template explosion)
     {
         var node = item.Node;
-        item.explosionPrefab = EffectTemplates.Explosion();
+        item.explosionPrefab = explosion;
         var clips = node.Scene.Audio.Library.GetFolder("Audio/Items/BombTick");
         var ticking = node.AddComponent<AudioSource>();
         ticking.Clip = clips.Count > 0 ? clips[0] : null;
@@ -71,16 +91,20 @@ public static class ItemTemplates
         sparkle.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White with { A = 0 });
         sparkle.MaxParticles = 16;
         sparkle.PlayOnEnable = true;
-    });
+    }
 
     /// <summary>The flower on the finishing pad bursts into leaves when it is taken.</summary>
-    public static Template Flower(string art) => new("Flower", node =>
+    public static Template Flower(string art)
     {
-        var flower = node.AddComponent<FlowerItem>();
-        flower.explosionPrefab = EffectTemplates.FlowerExplosion();
-        flower.leafTexture = node.Scene.Sprites.Get($"items/{art}/leaf");
-        BoardTemplates.AddSprite(node, "Sprite", $"{art}/flower", new Vector3(0, 13, 0));
-    });
+        var explosion = EffectTemplates.FlowerExplosion();
+        return new("Flower", node =>
+        {
+            var flower = node.AddComponent<FlowerItem>();
+            flower.explosionPrefab = explosion;
+            flower.leafTexture = node.Scene.Sprites.Get($"items/{art}/leaf");
+            BoardTemplates.AddSprite(node, "Sprite", $"{art}/flower", new Vector3(0, 13, 0));
+        });
+    }
 
     private static Template Item<T>(string name, string art, string picture, float height, float baseDepth, Action<T> setup, bool reflection = true)
         where T : LilyItem, new() => new(name, node =>
