@@ -228,18 +228,18 @@ public sealed class LevelRunTests : IDisposable
     [Fact]
     public void ARunFromZeroMeetsSpecialLevelsEveryThirdLevelFromNine()
     {
-        var special = new List<int>();
-        for (var level = 0; level <= 24; level++)
-        {
-            if (AnyModification())
-            {
-                special.Add(game.Level.LevelIndex);
-            }
-            game.Level.Victory();
-            game.StepSeconds(0.8f);
-        }
+        Assert.Equal([9, 12, 15, 18, 21, 24], SpecialLevelsUpTo(24));
+    }
 
-        Assert.Equal([9, 12, 15, 18, 21, 24], special);
+    [Fact]
+    public void ASecondRunMeetsItsFirstSpecialLevelAtNineAgain()
+    {
+        Assert.Equal([9, 12], SpecialLevelsUpTo(13));
+        game.Level.Stop(true);
+
+        game.Level.Play();
+
+        Assert.Equal([9, 12], SpecialLevelsUpTo(13));
     }
 
     [Fact]
@@ -316,6 +316,22 @@ public sealed class LevelRunTests : IDisposable
         game.Level.KeyboardMode = false;
         Assert.True(game.Log.Contains("KeyboardMode set to False"));
         Assert.Equal(0.8f, game.Level.SpeedCoef, 0.0001f);
+    }
+
+    /// <summary>Wins level after level up to <paramref name="last"/>, noting the levels whose set-up switched a rule on.</summary>
+    private List<int> SpecialLevelsUpTo(int last)
+    {
+        var special = new List<int>();
+        while (game.Level.LevelIndex <= last)
+        {
+            if (AnyModification())
+            {
+                special.Add(game.Level.LevelIndex);
+            }
+            game.Level.Victory();
+            game.StepSeconds(0.8f);
+        }
+        return special;
     }
 
     private static bool AnyModification()
