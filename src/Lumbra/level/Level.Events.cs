@@ -23,6 +23,17 @@ public sealed partial class Level
         OnLevelInit = null;
     }
 
+    /// <summary>
+    /// At the end of a run: the special level under way is torn down now, so the next run's first board is
+    /// built under the ordinary rules, and the set-up of a board that never started is dropped.
+    /// </summary>
+    private static void EndSpecialLevel()
+    {
+        OnLevelInit = null;
+        OnSpecialLevelEnd?.Invoke();
+        OnSpecialLevelEnd = null;
+    }
+
     private static void ClearEvents()
     {
         OnSpecialLevelEnd = null;

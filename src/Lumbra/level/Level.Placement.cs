@@ -173,9 +173,9 @@ public sealed partial class Level
         };
     }
 
+    /// <summary>The enemy comes back at the next level, unless a theme change has made the new theme's one meanwhile.</summary>
     private void RemoveEnemies()
     {
-        var theme = ThemeManager.Instance?.CurrentTheme;
         foreach (var enemy in enemyUnits)
         {
             Scene.Destroy(enemy.Node);
@@ -183,7 +183,7 @@ public sealed partial class Level
         enemyUnits.Clear();
         OnSpecialLevelEnd += () =>
         {
-            if (theme?.EnemyUnitPrefab is { } prefab)
+            if (enemyUnits.Count == 0 && ThemeManager.Instance?.CurrentTheme is { EnemyUnitPrefab: { } prefab } theme)
             {
                 var enemy = CreateUnit<EnemyUnit>(prefab, theme);
                 enemy.Target = playerUnit;

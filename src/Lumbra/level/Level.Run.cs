@@ -274,6 +274,7 @@ public sealed partial class Level
         nextPool?.StockLilies();
         playerUnit?.DieSilentlyAndClean();
         KillCreatures(clean: true);
+        EndSpecialLevel();
         if (stickyHolder != null)
         {
             for (var i = stickyHolder.Children.Count - 1; i >= 0; i--)

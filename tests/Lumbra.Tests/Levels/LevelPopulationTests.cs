@@ -7,27 +7,20 @@ namespace Lumbra.Tests.Levels;
 [Collection(GameStateCollection.Name)]
 public sealed class LevelPopulationTests : IDisposable
 {
-    private GameRun game = new();
+    private readonly GameRun game = new();
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>A run started at <paramref name="level"/>; for level 9 the seed is searched until its first special level is <paramref name="special"/>.</summary>
+    /// <summary>A new run started at <paramref name="level"/>; a special kind makes that level the special one.</summary>
     private void StartAt(int level, ESpecialLevel special = ESpecialLevel.None)
     {
-        for (var seed = 1; seed < 200; seed++)
-        {
-            game.Dispose();
-            game = new GameRun(seed);
-            game.Level.Stop(false);
-            game.Cheats.initialLevelIndex = level;
-            game.Level.Play();
-            game.Step();
-            if (game.Level.CurrentSpecialLevel == special)
-            {
-                return;
-            }
-        }
-        Assert.Fail($"no seed starts level {level} as {special}");
+        game.Level.Stop(false);
+        game.Cheats.initialLevelIndex = level;
+        game.Level.forcedSpecialLevel = special == ESpecialLevel.None ? null : special;
+        game.Level.Play();
+        game.Level.forcedSpecialLevel = null;
+        game.Step();
+        Assert.Equal(special, game.Level.CurrentSpecialLevel);
     }
 
     private int Steps(Unit unit, bool fromStart)
@@ -74,6 +67,74 @@ public sealed class LevelPopulationTests : IDisposable
         Assert.Single(game.Level.EnemyUnits);
         Assert.Same(game.Level.PlayerUnit, game.Level.EnemyUnits[0].Target);
         Assert.False(Level.modifications.noSinking);
+    }
+
+    /// <summary>The run ends on the special level, or the theme key changes the theme during it and starts again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARunEndingOnTheManyDogsLevelLeavesOneDogAndOneEnemy_OfTheNewThemeAfterAThemeChange(bool themeKey)
+    {
+        StartAt(9, ESpecialLevel.MultipleDogSpecial);
+        game.Cheats.initialLevelIndex = 6;
+
+        if (themeKey)
+        {
+            game.Themes.ChangeTheme(next: true);
+            game.Level.RestartOrPlay();
+        }
+        else
+        {
+            game.Level.Stop(true);
+            game.Themes.ChangeTheme(next: true);
+            game.Level.Play();
+        }
+        game.Step();
+
+        var theme = game.Themes.CurrentTheme;
+        Assert.Equal(6, game.Level.LevelIndex);
+        var enemy = Assert.Single(game.Level.EnemyUnits);
+        var dog = Assert.Single(game.Level.DogUnits);
+        Assert.Equal(theme.EnemyUnitPrefab!.Name, enemy.UnitName);
+        Assert.Equal(theme.FrogUnitPrefab!.Name, dog.UnitName);
+        Assert.False(enemy.IsDead());
+        Assert.Same(game.Level.PlayerUnit, enemy.Target);
+    }
+
+    [Theory]
+    [InlineData(ESpecialLevel.BridgeGuardian)]
+    [InlineData(ESpecialLevel.MultipleDogSpecial)]
+    [InlineData(ESpecialLevel.BombSpecial)]
+    public void ARunEndingOnASpecialLevelSwitchesItsRulesOffBeforeTheNextRunsFirstBoardIsBuilt(ESpecialLevel kind)
+    {
+        StartAt(9, kind);
+
+        game.Level.Stop(true);
+        Assert.False(AnyModification());
+        game.Level.Play();
+
+        // Slow pads would live five times longer than the slowest ordinary pad.
+        var common = game.ActivePads().Where(pad => !pad.Starting && !pad.Finishing).ToList();
+        Assert.NotEmpty(common);
+        Assert.All(common, pad => Assert.InRange(pad.GetTimeToDeath(), 0, 10.001f));
+    }
+
+    /// <summary>A board whose glide is under way when the run ends never starts, so its special set-up never runs.</summary>
+    [Fact]
+    public void ARunEndingDuringTheGlideToASpecialLevelLeavesNoSetUpForTheNextRun()
+    {
+        StartAt(8);
+        game.Level.forcedSpecialLevel = ESpecialLevel.BombSpecial;
+        game.Level.Victory();
+        game.StepSeconds(0.55f);
+        Assert.True(game.Level.IsSwitchingPools());
+
+        game.Level.Stop(false);
+        game.Level.forcedSpecialLevel = null;
+        game.Level.Play();
+
+        Assert.False(AnyModification());
+        Assert.Single(game.Level.DogUnits);
     }
 
     [Fact]
@@ -129,5 +190,11 @@ public sealed class LevelPopulationTests : IDisposable
         Assert.Equal(1, Player.Lives);
         Assert.False(game.Level.PlayerUnit.IsDead());
         Assert.Equal(game.Level.GetStaringCoordinates(), game.Level.PlayerUnit.Coordinates);
+    }
+
+    private static bool AnyModification()
+    {
+        var m = Level.modifications;
+        return m.slowLily || m.noSinking || m.bombRound || m.manyWheels || m.maxIslands || m.disableBombs || m.disableEnemy || m.disableDog || m.disableLargeHoles;
     }
 }
