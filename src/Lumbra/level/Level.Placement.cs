@@ -6,7 +6,8 @@ namespace Lumbra.Levels;
 
 public sealed partial class Level
 {
-    private float dogBornTime;
+    /// <summary>When greater than 0, the time at which the dead dog of the same index is placed again.</summary>
+    private readonly List<float> dogBornTimes = [];
 
     /// <summary>Places the enemies near the finishing pad; the walk ends at the first one already there.</summary>
     private void PlaceEnemy()
@@ -77,28 +78,39 @@ public sealed partial class Level
         return chosen;
     }
 
+    /// <summary>Each dead dog comes back two seconds after it was found dead; a dog back on the board has nothing pending.</summary>
     private void RebornDog()
     {
         if (LevelIndex < DOG_START_LEVEL_INDEX || IsWaiting() || modifications.disableDog || TutorialLevel)
         {
             return;
         }
+        // The many-dogs level grows and shrinks the list of dogs; the timers follow it.
+        while (dogBornTimes.Count < dogUnits.Count)
+        {
+            dogBornTimes.Add(0);
+        }
         for (var i = 0; i < dogUnits.Count; i++)
         {
-            if (dogBornTime > 0 && Now >= dogBornTime)
+            if (!dogUnits[i].IsDead())
             {
-                dogBornTime = 0;
-                PlaceDog(i);
+                dogBornTimes[i] = 0;
             }
-            else if (dogBornTime <= 0 && dogUnits[i].IsDead())
+            else if (dogBornTimes[i] <= 0)
             {
-                dogBornTime = Now + DEAD_INTERVAL;
+                dogBornTimes[i] = Now + DEAD_INTERVAL;
+            }
+            else if (Now >= dogBornTimes[i])
+            {
+                dogBornTimes[i] = 0;
+                PlaceDog(i);
             }
         }
     }
 
     private void PlaceUnitsAtLevelStart()
     {
+        dogBornTimes.Clear();
         if (LevelIndex >= ENEMY_START_LEVEL_INDEX && !modifications.disableEnemy)
         {
             PlaceEnemy();

@@ -181,6 +181,32 @@ public sealed class LevelPopulationTests : IDisposable
     }
 
     [Fact]
+    public void OnTheManyDogsLevelEveryDeadDogComesBackTwoSecondsAfterItsDeath()
+    {
+        StartAt(9, ESpecialLevel.MultipleDogSpecial);
+        var dogs = game.Level.DogUnits;
+        Assert.Equal(Level.MULTIPLE_DOGS_COUNT + 1, LivingDogs().Count);
+
+        dogs[5].DieSilently();
+        game.StepSeconds(1);
+        dogs[20].DieSilently();
+        dogs[25].DieSilently();
+        game.StepSeconds(0.9f);
+        Assert.True(dogs[5].IsDead());
+        game.StepSeconds(0.2f);
+        Assert.False(dogs[5].IsDead());
+        Assert.True(dogs[20].IsDead());
+        game.StepSeconds(1);
+
+        Assert.All(new[] { dogs[5], dogs[20], dogs[25] }, dog =>
+        {
+            Assert.False(dog.IsDead());
+            Assert.Same(dog, dog.Lily!.Unit);
+            Assert.True(Steps(dog, fromStart: true) >= Level.DOG_START_MIN_RADIUS);
+        });
+    }
+
+    [Fact]
     public void ADeathOnTheFirstBoardKillsNoCreatureAndCostsALife()
     {
         game.Level.PlayerUnit!.Die(true, false, false);
