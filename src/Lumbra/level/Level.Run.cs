@@ -48,6 +48,7 @@ public sealed partial class Level
         Init();
         playerUnit?.PlayReady();
         playing = true;
+        Scene.Log.Info("game_start");
         OnGameStart?.Invoke();
     }
 

@@ -29,6 +29,25 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void ANewRunLogsGameStartJustBeforeItsStartIsAnnounced_AResumeLogsNothing()
+    {
+        game.Level.Stop(false);
+        var before = StartLines();
+        var startsLogged = new List<int>();
+        Level.OnGameStart += () => startsLogged.Add(StartLines() - before);
+
+        game.Level.Play();
+        game.Level.Pause();
+        game.Level.Play();
+
+        Assert.Equal([1], startsLogged);
+        Assert.Equal(before + 1, StartLines());
+        Assert.Equal("game_start", game.Log.Recent.Last(line => line.Message.StartsWith("game_", StringComparison.Ordinal)).Message);
+    }
+
+    private int StartLines() => game.Log.Recent.Count(line => line.Message == "game_start");
+
+    [Fact]
     public void PlayWhileRunningChangesNothingAndResumesAPausedRunWhereItWas()
     {
         var pool = game.Pool;
