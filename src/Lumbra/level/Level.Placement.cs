@@ -9,7 +9,7 @@ public sealed partial class Level
     /// <summary>When greater than 0, the time at which the dead dog of the same index is placed again.</summary>
     private readonly List<float> dogBornTimes = [];
 
-    /// <summary>Places the enemies near the finishing pad; the walk ends at the first one already there.</summary>
+    /// <summary>Every enemy that is dead or more than four steps from the finishing pad is placed anew near it.</summary>
     private void PlaceEnemy()
     {
         foreach (var enemy in enemyUnits)
@@ -17,7 +17,7 @@ public sealed partial class Level
             if (!enemy.IsDead() && enemy.Lily != null && finishingLily != null
                 && enemy.Lily.Coordinates.DistanceTo(finishingLily.Coordinates) <= ENEMY_START_MAX_RADIUS)
             {
-                return;
+                continue;
             }
             if (GetLilyForUnit(ENEMY_START_MAX_RADIUS) is { } cell)
             {

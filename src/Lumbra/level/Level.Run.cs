@@ -263,6 +263,11 @@ public sealed partial class Level
         PlaceUnitsAfterRebirth();
         if (startingLily != null)
         {
+            // A creature that found no other cell gives way: two creatures never share a cell.
+            if (startingLily.Unit is { } other && other != playerUnit)
+            {
+                other.DieSilently();
+            }
             Pool.Pull(startingLily);
             startingLily.InitStarting();
             playerUnit?.BornSilently(startingLily);

@@ -206,6 +206,52 @@ public sealed class LevelPopulationTests : IDisposable
         });
     }
 
+    /// <summary>The first enemy already stands near the finish; the second sits on the start, where the player is to be reborn.</summary>
+    [Fact]
+    public void ARebirthMovesEveryEnemyFarFromTheFinish_NotOnlyThoseBeforeTheFirstOneNearIt()
+    {
+        StartAt(9, ESpecialLevel.MultipleEnemies);
+        var enemies = game.Level.EnemyUnits;
+        var player = game.Level.PlayerUnit!;
+        var start = game.Level.StartingLily!;
+        Assert.Equal(2, LivingEnemies().Count);
+        // The enemies hold still from here on.
+        game.Level.SpeedCoef = 1000;
+        enemies[0].BornSilently(enemies[0].Lily!);
+        player.DieSilently();
+        enemies[1].BornSilently(start);
+
+        game.Level.StartAgain(Level.DEAD_INTERVAL);
+        game.StepSeconds(2.1f);
+
+        Assert.Same(start, player.Lily);
+        Assert.Same(player, start.Unit);
+        Assert.All(enemies, enemy =>
+        {
+            Assert.False(enemy.IsDead());
+            Assert.Same(enemy, enemy.Lily!.Unit);
+            Assert.True(Steps(enemy, fromStart: false) <= Level.ENEMY_START_MAX_RADIUS);
+        });
+    }
+
+    /// <summary>On a board of two pads there is nowhere else for the dog to go.</summary>
+    [Fact]
+    public void ACreatureThatCannotBeMovedOffTheStartGivesWayToTheRebornPlayer()
+    {
+        using var units = new Lumbra.Tests.Units.UnitScene(levelIndex: Level.DOG_START_LEVEL_INDEX);
+        units.Board(2, 1);
+        units.Player.DieSilently();
+        units.Dog.BornSilently(units.Start);
+
+        units.Level.StartAgain(Level.DEAD_INTERVAL);
+        units.Run(2.1f);
+
+        Assert.Same(units.Player, units.Start.Unit);
+        Assert.False(units.Player.IsDead());
+        Assert.True(units.Dog.IsDead());
+        Assert.Null(units.Dog.Lily);
+    }
+
     [Fact]
     public void ADeathOnTheFirstBoardKillsNoCreatureAndCostsALife()
     {
