@@ -32,8 +32,9 @@ public sealed class QuestRulesTests : IDisposable
         { EQuestType.CollectHearts, "heart gold heart", 2, 2 },
         { EQuestType.MissEnemy, "getAway score getAway", 2, 2 },
         { EQuestType.SurviveExplosions, "explosion explosion score", 2, 2 },
-        { EQuestType.SurviveExplosions, "bombHop", 0, 1 },
-        { EQuestType.SurviveExplosions, "explosion bombHop", 1, 2 },
+        { EQuestType.SurviveExplosions, "bombHop", 0, 0 },
+        { EQuestType.SurviveExplosions, "explosion bombHop", 1, 1 },
+        { EQuestType.SurviveExplosions, "bombHop explosion", 1, 1 },
         { EQuestType.SurviveExplosions, "explosion death", 1, 1 },
         { EQuestType.NoHearts, "score gold score", 20, 20 },
         { EQuestType.NoHearts, "score heart score", -1, 10 },
@@ -57,10 +58,28 @@ public sealed class QuestRulesTests : IDisposable
         foreach (var happening in events.Split(' '))
         {
             Happen(happening);
+            Game.Step();
         }
 
         Assert.Equal(current, quest.CurrentProgress);
         Assert.Equal(best, quest.Progress);
+    }
+
+    [Fact]
+    public void AnExplosionThatKillsThePlayerNeverReachesTheGoal_OneItSurvivesDoes()
+    {
+        Game.Scene.Instantiate(Manager(Config(Quest("quest", EQuestType.SurviveExplosions, 1))));
+        var quest = QuestManager.Instance!.ActiveQuests.Single();
+
+        Happen("bombHop");
+        Game.Step();
+        Assert.Equal(EQuestState.Active, quest.State);
+        Assert.Equal(0, quest.Progress);
+        Assert.Equal(-1, SyncManager.Instance!.GetInt(PrefKey.QUEST_PROGRESS_PREFIX + quest.Id, -1));
+
+        Happen("explosion");
+        Game.Step();
+        Assert.Equal(EQuestState.Finished, quest.State);
     }
 
     private void Happen(string happening)

@@ -43,12 +43,13 @@ public sealed partial class Quest
                 OnDeactivate += () => PlayerUnit.OnMoveNextToEnemy -= IncProgress;
                 break;
             case EQuestType.SurviveExplosions:
-                BombItem.OnExplode += IncProgress;
-                PlayerUnit.OnDeathByBomb += DecProgress;
+                BombItem.OnExplode += CountExplosion;
+                PlayerUnit.OnDeathByBomb += CountDeathByBomb;
                 OnDeactivate += () =>
                 {
-                    BombItem.OnExplode -= IncProgress;
-                    PlayerUnit.OnDeathByBomb -= DecProgress;
+                    BombItem.OnExplode -= CountExplosion;
+                    PlayerUnit.OnDeathByBomb -= CountDeathByBomb;
+                    blastBalance = 0;
                 };
                 break;
             case EQuestType.NoWheels:
@@ -79,6 +80,26 @@ public sealed partial class Quest
                 throw new ArgumentOutOfRangeException(nameof(QuestType), QuestType, $"The quest '{Id}' has no rule for its type.");
         }
     }
+
+    /// <summary>
+    /// Counts the blasts gone off since the last call: each explosion adds 1 and a death by bomb removes 1,
+    /// together, so an explosion that kills the player never counts, not even as a best progress.
+    /// </summary>
+    public void EndBlast()
+    {
+        if (blastBalance == 0)
+        {
+            return;
+        }
+        var balance = blastBalance;
+        blastBalance = 0;
+        AddProgress(balance);
+    }
+
+    // The player's death comes in the middle of the blast, after the explosion was announced.
+    private void CountExplosion() => blastBalance++;
+
+    private void CountDeathByBomb() => blastBalance--;
 
     private void CountScore()
     {

@@ -14,6 +14,9 @@ public sealed partial class Quest
 
     private readonly SyncManager sync;
 
+    /// <summary>Explosions less deaths by bomb since the last <see cref="EndBlast"/>.</summary>
+    private int blastBalance;
+
     /// <summary>Reads the stored progress; a stored progress at the goal without the flag is repaired as finished.</summary>
     public Quest(QuestConfig questConfig, SyncManager sync)
     {

@@ -73,6 +73,9 @@ public sealed class QuestManager : Component
         }
     }
 
+    /// <summary>A blast is over by the end of the frame it went off in: only then is it known whether the player lived through it.</summary>
+    protected override void LateFrame() => EndBlasts();
+
     /// <summary>The quest that unlocks the named character, or none: such a character is locked until the quest is finished.</summary>
     public Quest? GetQuestForUnit(string unitName) => questsForUnits.GetValueOrDefault(unitName);
 
@@ -109,6 +112,7 @@ public sealed class QuestManager : Component
 
     private void OnGameStop()
     {
+        EndBlasts();
         lastActiveQuests = activeQuests;
         activeQuests = new(StringComparer.Ordinal);
         foreach (var (id, quest) in lastActiveQuests)
@@ -134,6 +138,14 @@ public sealed class QuestManager : Component
             {
                 ActivateQuest(quest);
             }
+        }
+    }
+
+    private void EndBlasts()
+    {
+        foreach (var quest in activeQuests.Values)
+        {
+            quest.EndBlast();
         }
     }
 
