@@ -61,13 +61,7 @@ public sealed class ThemeManager : Component
         {
             themesById[theme.ThemeId] = theme;
         }
-        if (!sync.HasKey(PrefKey.THEMES))
-        {
-            sync.SetIntArray(PrefKey.THEMES, [(int)ETheme.Pond]);
-            sync.Save();
-        }
-        unlockedThemes.Clear();
-        unlockedThemes.AddRange(KnownThemes(sync.GetIntArray(PrefKey.THEMES)));
+        LoadUnlockedThemes(sync);
         promotedThemes.Clear();
         promotedThemes.AddRange(KnownThemes(sync.GetIntArray(PrefKey.PROMOTED_THEMES)));
     }
@@ -259,6 +253,23 @@ public sealed class ThemeManager : Component
         var sync = SyncManager.Active;
         sync.SetIntArray(PrefKey.THEMES, ToInts(unlockedThemes));
         sync.SetInt(PrefKey.CURRENT_THEME, (int)CurrentTheme.ThemeId);
+        sync.Save();
+    }
+
+    /// <summary>
+    /// The default theme is always unlocked: a list that is absent (a fresh install), damaged or without
+    /// it gets it back first, and is stored so.
+    /// </summary>
+    private void LoadUnlockedThemes(SyncManager sync)
+    {
+        unlockedThemes.Clear();
+        unlockedThemes.AddRange(KnownThemes(sync.GetIntArray(PrefKey.THEMES)));
+        if (themes.Length == 0 || unlockedThemes.Contains(themes[0].ThemeId))
+        {
+            return;
+        }
+        unlockedThemes.Insert(0, themes[0].ThemeId);
+        sync.SetIntArray(PrefKey.THEMES, ToInts(unlockedThemes));
         sync.Save();
     }
 

@@ -171,4 +171,44 @@ public sealed class ThemeManagerTests : IDisposable
         Assert.Equal([ETheme.Lava], manager.PromotedThemes);
         Assert.Equal(0, manager.CurrentThemeIndex);
     }
+
+    /// <summary>What a damaged file, a hand edit or an older build may leave under the unlocked list.</summary>
+    public static TheoryData<string, int[]> DamagedUnlockedLists => new()
+    {
+        { "not Base64 at all", [0] },
+        { "", [0] },
+        // The marker of a text array.
+        { "Ag==", [0] },
+        // The marker and three bytes: no whole element.
+        { "AQEC", [0] },
+        // A well-formed empty list, and one without the Pond.
+        { "AQ==", [0] },
+        { "AQIAAAA=", [0, 2] },
+        // An integer where a text belongs.
+        { "int", [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedUnlockedLists))]
+    public void ADamagedOrIncompleteUnlockedListStillUnlocksThePondAndIsRepaired(string stored, int[] repaired)
+    {
+        if (stored == "int")
+        {
+            game.Store.SetInt(SyncManager.KEY_PREFIX + PrefKey.THEMES, 3);
+        }
+        else
+        {
+            game.Store.SetString(SyncManager.KEY_PREFIX + PrefKey.THEMES, stored);
+        }
+
+        var manager = Launch();
+
+        Assert.False(manager.IsThemeLocked(ETheme.Pond));
+        Assert.False(manager.IsCurrentThemeLocked());
+        Assert.Equal(repaired, manager.UnlockedThemes.Select(t => (int)t));
+        Assert.Equal("Pond locked=False initial=True promote=False", announcements[0]);
+        Restart();
+        Assert.Equal(repaired, game.Sync.GetIntArray(PrefKey.THEMES));
+        Assert.Empty(game.Problems);
+    }
 }
