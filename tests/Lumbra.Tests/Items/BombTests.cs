@@ -15,6 +15,9 @@ namespace Lumbra.Tests.Items;
 [Collection(GameStateCollection.Name)]
 public sealed class BombTests
 {
+    /// <summary>A bomb goes off 15 s after its first frame, whatever the speed of the level.</summary>
+    private const float Fuse = 15;
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
@@ -28,13 +31,13 @@ public sealed class BombTests
         var firstFrame = game.Now;
         var pad = bomb.Lily!;
 
-        game.Run(BombItem.BLAST_INTERVAL - 0.05f);
+        game.Run(Fuse - 0.05f);
         Assert.False(bomb.Exploded);
         Assert.True(pad.IsInGame());
         game.Run(0.1f);
 
         Assert.True(bomb.Exploded);
-        Assert.Equal(firstFrame + BombItem.BLAST_INTERVAL, bomb.ExplosionTime, 4);
+        Assert.Equal(firstFrame + Fuse, bomb.ExplosionTime, 4);
         Assert.Equal(1, explosions);
         Assert.False(pad.IsInGame());
         Assert.True(pad.IsWaiting());
@@ -104,7 +107,7 @@ public sealed class BombTests
         game.Step();
         Assert.True(ticking.IsPlaying);
         Assert.NotEqual(size, sprite.LocalScale);
-        game.Run(BombItem.BLAST_INTERVAL - 5 - 0.2f);
+        game.Run(Fuse - 5 - 0.2f);
         Assert.False(bomb.Exploded);
         game.Run(0.3f);
         Assert.True(bomb.Exploded);
@@ -149,7 +152,7 @@ public sealed class BombTests
         game.Run(5);
         var second = game.Lay<BombItem>(3, 3);
         var third = game.Lay<BombItem>(4, 3);
-        game.Run(BombItem.BLAST_INTERVAL - 5);
+        game.Run(Fuse - 5);
 
         Assert.True(first.Exploded && second.Exploded && third.Exploded);
         Assert.Equal(1, explosions);
@@ -232,7 +235,7 @@ public sealed class BombTests
         node.Transform.Position = pad.Transform.Position;
         var bomb = node.GetComponent<BombItem>()!;
 
-        game.Run(BombItem.BLAST_INTERVAL + 2);
+        game.Run(Fuse + 2);
 
         Assert.Equal(1, explosions);
         Assert.True(node.IsDestroyed);

@@ -14,6 +14,9 @@ namespace Lumbra.Tests.Items;
 [Collection(GameStateCollection.Name)]
 public sealed class ItemPoolTests
 {
+    /// <summary>A bomb goes off 15 s after its first frame, whatever the speed of the level.</summary>
+    private const float Fuse = 15;
+
     [Fact]
     public void ADroppedCoinIsTheNextCoinOfItsPadAndIsCountedOnlyWhileItLies()
     {
@@ -78,7 +81,7 @@ public sealed class ItemPoolTests
         var sprite = bomb.Node.Find(BombItem.SPRITE_NODE_NAME)!;
         var picture = sprite.GetComponent<SpriteRenderer>()!;
         var sparkle = bomb.GetComponentInChildren<ParticleSystem>(true)!;
-        game.Run(BombItem.BLAST_INTERVAL + 0.05f);
+        game.Run(Fuse + 0.05f);
         Assert.True(bomb.Exploded);
         Assert.Equal(BombItem.SHAKING_COLOR, picture.Color);
         Assert.Equal(0, BombItem.GetCount());
@@ -98,10 +101,10 @@ public sealed class ItemPoolTests
         Assert.Equal(0, sparkle.ParticleCount);
         game.Step();
         var firstFrame = game.Now;
-        Assert.Equal(firstFrame + BombItem.BLAST_INTERVAL, again.ExplosionTime, 4);
+        Assert.Equal(firstFrame + Fuse, again.ExplosionTime, 4);
         Assert.True(sparkle.IsEmitting);
 
-        game.Run(BombItem.BLAST_INTERVAL - 0.05f);
+        game.Run(Fuse - 0.05f);
         Assert.False(again.Exploded);
         game.Run(0.1f);
         Assert.True(again.Exploded);

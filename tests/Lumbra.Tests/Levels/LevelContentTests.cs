@@ -18,18 +18,17 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(0, 8)]
-    [InlineData(1, 10)]
-    [InlineData(2, 11)]
-    [InlineData(3, 12)]
-    [InlineData(4, 14)]
-    [InlineData(5, 14)]
-    [InlineData(6, 15)]
-    [InlineData(20, 15)]
-    public void ANewBoardStartsWithItsShareOfPads(int level, int expected)
+    [InlineData(0, 4, 4, 8)]
+    [InlineData(1, 5, 4, 10)]
+    [InlineData(2, 5, 5, 11)]
+    [InlineData(3, 6, 5, 12)]
+    [InlineData(4, 6, 6, 14)]
+    [InlineData(5, 7, 6, 14)]
+    [InlineData(6, 7, 7, 15)]
+    [InlineData(20, 7, 7, 15)]
+    public void ANewBoardStartsWithItsShareOfPads(int level, int cols, int rows, int expected)
     {
-        var size = Level.Dimensions[Math.Min(level, 6)];
-        Assert.Equal(expected, Level.InitialLilyCount(level, size.x, size.y));
+        Assert.Equal(expected, Level.InitialLilyCount(level, cols, rows));
     }
 
     [Theory]

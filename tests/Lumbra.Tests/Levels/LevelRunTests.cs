@@ -47,6 +47,25 @@ public sealed class LevelRunTests : IDisposable
 
     private int StartLines() => game.Log.Recent.Count(line => line.Message == "game_start");
 
+    [Theory]
+    [InlineData(1, 5, 4)]
+    [InlineData(2, 5, 5)]
+    [InlineData(3, 6, 5)]
+    [InlineData(4, 6, 6)]
+    [InlineData(5, 7, 6)]
+    [InlineData(6, 7, 7)]
+    [InlineData(7, 7, 7)]
+    [InlineData(20, 7, 7)]
+    public void TheBoardGrowsWithTheLevelUpToSevenBySevenFromLevelSix(int level, int cols, int rows)
+    {
+        game.Level.Stop(false);
+        game.Cheats.initialLevelIndex = level;
+
+        game.Level.Play();
+
+        Assert.Equal((cols, rows), (game.Pool.Dimensions.x, game.Pool.Dimensions.y));
+    }
+
     [Fact]
     public void PlayWhileRunningChangesNothingAndResumesAPausedRunWhereItWas()
     {
