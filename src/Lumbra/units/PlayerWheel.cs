@@ -33,7 +33,7 @@ public sealed class PlayerWheel : Component
     private Vector3 headPositionW;
     private Vector3 headPositionE;
 
-    /// <summary>Size of the ring; the heads keep their authored places relative to it.</summary>
+    /// <summary>Size of the ring; the heads keep their authored places relative to it, and a reflection's back half keeps its own scale.</summary>
     public float Scale
     {
         get => scale;
@@ -46,7 +46,7 @@ public sealed class PlayerWheel : Component
             {
                 baseFg.Transform.LocalScale = size;
             }
-            if (baseBg != null)
+            if (baseBg != null && !reflection)
             {
                 baseBg.Transform.LocalScale = size;
             }

@@ -32,6 +32,20 @@ public sealed class PlayerWheelTests
     }
 
     [Fact]
+    public void AReflectionsBackHalfKeepsItsAuthoredScale()
+    {
+        var root = scene.Scene.CreateNode("WheelRoot");
+        var ring = scene.Scene.Instantiate(SwimScene.WheelTemplate(reflection: true, backHalf: true), root).GetComponent<PlayerWheel>()!;
+        ring.baseBg!.Transform.LocalScale = new Vector2(0.9f, 0.7f);
+        scene.Step();
+
+        ring.Scale = 1.5f;
+
+        Assert.Equal(new Vector2(1.5f, 1.5f), ring.baseFg!.Transform.LocalScale);
+        Assert.Equal(new Vector2(0.9f, 0.7f), ring.baseBg.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ARingScaledBeforeItsNodeIsFirstActiveScalesFromTheAuthoredPlacesOnce()
     {
         var ring = Make(reflection: false, active: false);

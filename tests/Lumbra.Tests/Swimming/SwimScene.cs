@@ -154,13 +154,16 @@ internal sealed class SwimScene : IDisposable
         body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, -30, 8);
     });
 
-    /// <summary>A ring as content builds one: two halves and a head per facing, North left out of a reflection.</summary>
-    public static Template WheelTemplate(bool reflection) => new(reflection ? "WheelReflection" : "Wheel", node =>
+    /// <summary>
+    /// A ring as content builds one: two halves and a head per facing, North and the back half left out of
+    /// a reflection unless <paramref name="backHalf"/> asks for one.
+    /// </summary>
+    public static Template WheelTemplate(bool reflection, bool backHalf = false) => new(reflection ? "WheelReflection" : "Wheel", node =>
     {
         var ring = node.AddComponent<PlayerWheel>();
         ring.reflection = reflection;
         ring.baseFg = node.AddChild("BaseFg");
-        if (!reflection)
+        if (!reflection || backHalf)
         {
             ring.baseBg = node.AddChild("BaseBg");
             ring.baseBg.Transform.LocalPosition = new Vector3(0, 0, 2);
