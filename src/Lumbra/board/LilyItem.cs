@@ -17,7 +17,7 @@ public abstract class LilyItem : Component
     /// <summary>Seconds between two plays of a repeated idle animation, and before the first.</summary>
     public const float ANIMATION_DELAY = 3;
 
-    /// <summary>The child that draws the item on the water; only the pond's water shows it.</summary>
+    /// <summary>The child that draws the item on the water; only themes with reflections show it.</summary>
     public const string REFLECTION_NODE_NAME = "Reflection";
 
     /// <summary>Authored: replay the item's idle animation every <see cref="ANIMATION_DELAY"/> seconds.</summary>
@@ -55,10 +55,7 @@ public abstract class LilyItem : Component
         {
             InvokeRepeating(replayAnimation ??= ReplayAnimation, ANIMATION_DELAY, ANIMATION_DELAY);
         }
-        if (CurrentThemeId() != ETheme.Pond)
-        {
-            Node.Find(REFLECTION_NODE_NAME)?.SetActive(false);
-        }
+        Node.Find(REFLECTION_NODE_NAME)?.SetActive(UsesReflections());
     }
 
     private void ReplayAnimation()
@@ -67,9 +64,10 @@ public abstract class LilyItem : Component
         anim.Play();
     }
 
-    private ETheme CurrentThemeId()
+    /// <summary>Without a theme the item is drawn as authored, with its reflection.</summary>
+    private bool UsesReflections()
     {
         var theme = Lily?.CurrentTheme() ?? (ThemeManager.Instance is { Themes.Count: > 0 } manager ? manager.CurrentTheme : null);
-        return theme?.ThemeId ?? ETheme.Pond;
+        return theme?.UseReflections ?? true;
     }
 }

@@ -32,7 +32,8 @@ internal sealed class ItemScene : IDisposable
     /// <summary>Unix seconds of the gift clock when the scene starts: a day in 2024.</summary>
     public const long ClockStart = 1_718_000_000;
 
-    public ItemScene(int levelIndex = 0, ETheme theme = ETheme.Pond, PreferencesStore? preferences = null, int seed = 1, long clock = ClockStart)
+    /// <param name="useReflections">Whether the theme draws reflections; by default only the Pond does.</param>
+    public ItemScene(int levelIndex = 0, ETheme theme = ETheme.Pond, PreferencesStore? preferences = null, int seed = 1, long clock = ClockStart, bool? useReflections = null)
     {
         StaticReset.ResetAll();
         Level.modifications.Reset();
@@ -61,7 +62,7 @@ internal sealed class ItemScene : IDisposable
         Cheats.initialLevelIndex = levelIndex;
         Scene.Instantiate(EffectTemplates.PointsTextEmitter());
         Level = Scene.Instantiate(LevelTemplate()).GetComponent<Level>()!;
-        Theme = ItemTheme(theme);
+        Theme = ItemTheme(theme, useReflections ?? theme == ETheme.Pond);
         Scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = [Theme]));
         Step();
         Level.Play();
@@ -214,7 +215,7 @@ internal sealed class ItemScene : IDisposable
         level.stickyHolder = node.AddChild("StickyHolder");
     });
 
-    private static ThemeConfig ItemTheme(ETheme id)
+    private static ThemeConfig ItemTheme(ETheme id, bool useReflections)
     {
         var pad = BoardScene.PadTemplate<ScriptedLily>((lily, _) =>
         {
@@ -229,7 +230,7 @@ internal sealed class ItemScene : IDisposable
         return new ThemeConfig
         {
             ThemeId = id,
-            UseReflections = id == ETheme.Pond,
+            UseReflections = useReflections,
             LilyPrefab = pad,
             HolePrefab = board.HolePrefab,
             LargeHoleLily = board.LargeHoleLily,

@@ -64,15 +64,17 @@ public sealed class LyingItemTests
 
     [Theory]
     [InlineData(ETheme.Pond, true)]
+    [InlineData(ETheme.Pond, false)]
     [InlineData(ETheme.Lava, false)]
-    [InlineData(ETheme.Steampunk, false)]
-    public void ReflectionsShowOnlyOnThePondsWater(ETheme theme, bool shown)
+    [InlineData(ETheme.Steampunk, true)]
+    public void ReflectionsShowOnlyInThemesThatHaveThem(ETheme theme, bool useReflections)
     {
-        using var game = new ItemScene(theme: theme);
+        using var game = new ItemScene(theme: theme, useReflections: useReflections);
 
         var coin = game.Lay<GoldItem>(3, 3);
+        game.Step();
 
-        Assert.Equal(shown, coin.Node.Find(LilyItem.REFLECTION_NODE_NAME)!.ActiveSelf);
+        Assert.Equal(useReflections, coin.Node.Find(LilyItem.REFLECTION_NODE_NAME)!.ActiveSelf);
     }
 
     /// <summary>The enemy steers toward coins, hearts, rings and gifts; a bomb makes its pad deadly.</summary>
