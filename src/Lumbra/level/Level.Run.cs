@@ -289,7 +289,6 @@ public sealed partial class Level
             }
         }
         PointsTextEmitter.Instance?.Clean();
-        replayTutorialLevels = -1;
         victoryTime = 0;
         levelSwitchTime = 0;
         startingLily = null;

@@ -42,7 +42,6 @@ public sealed partial class Level : Component, IRunHost
     private Vector2 poolScaleVelocity;
     internal ETutorialLevel currentTutorialLevel = ETutorialLevel.None;
     private bool afterTutorial;
-    private int replayTutorialLevels = -1;
     private bool playing;
     private bool paused;
     private bool freeze;
@@ -230,12 +229,6 @@ public sealed partial class Level : Component, IRunHost
         FollowScreenSize();
         if (IsPaused())
         {
-            return;
-        }
-        if (replayTutorialLevels == -2)
-        {
-            // The tutorial replay is over: the run ends as quit, as the menu's end-game action does.
-            Stop(false);
             return;
         }
         UpdateVictory();
