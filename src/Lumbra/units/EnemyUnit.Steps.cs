@@ -15,7 +15,7 @@ public sealed partial class EnemyUnit
     /// next to it is attacked at once, and never while the level controller waits; ties go to the earlier
     /// of North, South, West, East.
     /// </summary>
-    public BaseLily? FindLilyToMove()
+    public override BaseLily? FindLilyToMove()
     {
         if (Lily is not { } cell || Target is not { } target)
         {

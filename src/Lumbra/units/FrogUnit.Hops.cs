@@ -14,7 +14,7 @@ public sealed partial class FrogUnit
     /// The free orthogonal neighbour in play with the biggest pad, halved next to the player, or none;
     /// ties go to the earlier of North, South, West, East.
     /// </summary>
-    public BaseLily? FindLilyToMove()
+    public override BaseLily? FindLilyToMove()
     {
         if (Lily is not { } cell)
         {
