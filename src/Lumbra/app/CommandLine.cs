@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Lumbra.Engine.Input;
 
 namespace Lumbra.App;
 
@@ -36,7 +37,7 @@ public static class CommandLine
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 Seed = result.GetValue(seed),
-                InputScript = result.GetValue(input),
+                InputPath = result.GetValue(input),
                 ReportPath = result.GetValue(report),
                 ScreenshotPath = result.GetValue(screenshot),
                 Fullscreen = result.GetValue(fullscreen),
@@ -44,13 +45,13 @@ public static class CommandLine
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
             };
-            var problem = Validate(options, result.GetValue(window), out var size);
+            var problem = Validate(options, result.GetValue(window), out var size, out var script);
             if (problem != null)
             {
                 Console.Error.WriteLine($"lumbra: {problem}");
                 return BadArguments;
             }
-            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height });
+            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height, Script = script });
         });
 
         var parsed = root.Parse(args);
@@ -62,9 +63,11 @@ public static class CommandLine
         return parsed.Invoke();
     }
 
-    private static string? Validate(LaunchOptions options, string? window, out (int Width, int Height) size)
+    /// <summary>Everything is checked before anything runs: the numbers, and that each file and folder named can be used.</summary>
+    private static string? Validate(LaunchOptions options, string? window, out (int Width, int Height) size, out InputScript? script)
     {
         size = (options.WindowWidth, options.WindowHeight);
+        script = null;
         if (options.Frames is < 1)
         {
             return "--frames must be at least 1.";
@@ -77,11 +80,27 @@ public static class CommandLine
         {
             return $"--window takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{window}'.";
         }
-        if (options.InputScript != null && !File.Exists(options.InputScript))
+        var problem = OptionPaths.CheckDataFolder(options.DataDir)
+            ?? OptionPaths.CheckOutputFile("--report", options.ReportPath)
+            ?? OptionPaths.CheckOutputFile("--screenshot", options.ScreenshotPath);
+        if (problem != null || options.InputPath == null)
         {
-            return $"the input script '{options.InputScript}' does not exist.";
+            return problem;
         }
-        return null;
+        problem = OptionPaths.ReadInputFile("--input", "input script", options.InputPath, out var text);
+        if (problem != null)
+        {
+            return problem;
+        }
+        try
+        {
+            script = InputScript.Parse(text);
+            return null;
+        }
+        catch (FormatException e)
+        {
+            return $"{options.InputPath}: {e.Message}";
+        }
     }
 
     private static bool TryParseSize(string text, out (int Width, int Height) size)
