@@ -9,6 +9,10 @@ public static class CommandLine
 {
     public const int BadArguments = 2;
 
+    /// <summary>The range of --clock: dates a run of any length can reach without leaving the calendar.</summary>
+    private const long FirstClock = -62_135_596_800;
+    private const long LastClock = 253_339_228_800;
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences and the log (default: the user's local data folder)." };
@@ -23,9 +27,10 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
+        var clock = new Option<long?>("--clock") { Description = "Headless: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks, clock })
         {
             root.Options.Add(option);
         }
@@ -44,6 +49,7 @@ public static class CommandLine
                 Mute = result.GetValue(mute),
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
+                Clock = result.GetValue(clock),
             };
             var problem = Validate(options, result.GetValue(window), out var size, out var script);
             if (problem != null)
@@ -75,6 +81,14 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath != null)
         {
             return "--screenshot needs a window; leave out --headless.";
+        }
+        if (options.Clock != null && !options.Headless)
+        {
+            return "--clock sets the headless clock; add --headless.";
+        }
+        if (options.Clock is < FirstClock or > LastClock)
+        {
+            return $"--clock takes Unix seconds from {FirstClock} (year 1) to {LastClock} (year 9998), not {options.Clock}.";
         }
         if (window != null && !TryParseSize(window, out size))
         {

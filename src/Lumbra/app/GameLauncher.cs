@@ -78,7 +78,9 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, CancellationToken quit)
     {
-        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
+        // Headless the wall clock moves with the frames, so the gifts it paces come the same way at any speed.
+        var clock = options.Clock is { } seconds ? DateTime.UnixEpoch.AddSeconds(seconds) : DateTime.UtcNow;
+        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform(), WallClockStart = clock });
         var runner = new HeadlessRunner(scene, options.Script);
         runner.Run(options.Frames ?? DefaultHeadlessFrames, quit);
         return GameExit.Finish(options, scene, runner.Stats);

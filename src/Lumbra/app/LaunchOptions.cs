@@ -35,4 +35,7 @@ public sealed record LaunchOptions
 
     /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
     public bool Checks { get; init; }
+
+    /// <summary>Headless: the Unix seconds the wall clock starts at; the time at launch when not given.</summary>
+    public long? Clock { get; init; }
 }
