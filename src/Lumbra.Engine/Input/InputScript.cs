@@ -52,7 +52,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new FormatException($"Input script line {i + 1}: {e.Message}", e);
+                throw new FormatException($"Input script line {i + 1}: {Printable(e.Message)}", e);
             }
         }
         // A stable order, so the events of one frame apply in the order they are written.
@@ -164,6 +164,9 @@ public sealed class InputScript
     }
 
     private void Add(long frame, Action<RawInput> apply) => events.Add((frame, apply));
+
+    /// <summary>The message quotes the line, which may be anything: control characters would reach the terminal as commands.</summary>
+    private static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 
     private static T ParseEnum<T>(string text)
         where T : struct, Enum =>

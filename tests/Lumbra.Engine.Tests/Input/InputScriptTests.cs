@@ -181,6 +181,15 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_bad_line_is_quoted_without_its_control_characters()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("5 \u001b]0;owned\u0007\r press Right"));
+
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.Contains("?]0;owned? press", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_empty_script_does_nothing()
     {
         Assert.Equal(0, InputScript.Parse("# nothing\n\n").EventCount);
