@@ -72,8 +72,8 @@ public sealed class WindowHost : IDisposable
         drawer = new SceneDrawer(atlas, font);
     }
 
-    /// <summary>Runs until the window closes or the frame limit is reached; saves a screenshot of the last frame when asked.</summary>
-    public void Run(Scene scene, int? frameLimit, string? screenshotPath, InputScript? script = null)
+    /// <summary>Runs until the window closes, <paramref name="stop"/> is cancelled or the frame limit is reached; saves a screenshot of the last frame when asked.</summary>
+    public void Run(Scene scene, int? frameLimit, string? screenshotPath, InputScript? script = null, CancellationToken stop = default)
     {
         if (drawer == null)
         {
@@ -81,7 +81,7 @@ public sealed class WindowHost : IDisposable
         }
         RaylibApi.SetTargetFPS(scene.Time.TargetFrameRate);
         var frame = 0;
-        while (!RaylibApi.WindowShouldClose() && (frameLimit == null || frame < frameLimit))
+        while (!RaylibApi.WindowShouldClose() && !stop.IsCancellationRequested && (frameLimit == null || frame < frameLimit))
         {
             HandleWindowKeys();
             UpdateAppPause(scene);

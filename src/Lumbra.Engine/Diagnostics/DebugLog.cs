@@ -2,7 +2,8 @@ namespace Lumbra.Engine.Diagnostics;
 
 /// <summary>
 /// The game's debug log. Lines go to every attached sink; the most recent lines are kept in
-/// memory so tests and the report can read what was logged.
+/// memory so tests and the report can read what was logged. A sink that throws an
+/// <see cref="IOException"/> is dropped, and the others are told so in one warning.
 /// </summary>
 public sealed class DebugLog
 {
@@ -47,9 +48,26 @@ public sealed class DebugLog
             recent.Dequeue();
         }
         recent.Enqueue(line);
+        List<(ILogSink Sink, IOException Error)>? failed = null;
         foreach (var sink in sinks)
         {
-            sink.Write(line);
+            try
+            {
+                sink.Write(line);
+            }
+            catch (IOException e)
+            {
+                (failed ??= []).Add((sink, e));
+            }
+        }
+        if (failed == null)
+        {
+            return;
+        }
+        foreach (var (sink, error) in failed)
+        {
+            sinks.Remove(sink);
+            Warning($"{error.Message}; the log goes on without it.");
         }
     }
 }

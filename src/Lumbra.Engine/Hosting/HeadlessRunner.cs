@@ -11,9 +11,10 @@ public sealed class HeadlessRunner(Scene scene, InputScript? script = null)
 
     public FrameStats Stats { get; } = new();
 
-    public void Run(int frames)
+    /// <summary>Steps <paramref name="frames"/> frames, or fewer when <paramref name="stop"/> is cancelled first.</summary>
+    public void Run(int frames, CancellationToken stop = default)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
         {
             StepOne();
         }

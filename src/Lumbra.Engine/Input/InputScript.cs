@@ -17,7 +17,9 @@ namespace Lumbra.Engine.Input;
 /// </summary>
 public sealed class InputScript
 {
-    private readonly List<(int Frame, Action<RawInput> Apply)> events = [];
+    // Frames of events are longs: a release one frame after the last countable frame must not wrap round to the start.
+    private readonly List<(long Frame, Action<RawInput> Apply)> events = [];
+    private readonly List<ScriptedDrag> moving = [];
     private int next;
 
     private InputScript()
@@ -50,7 +52,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new FormatException($"Input script line {i + 1}: {e.Message}", e);
+                throw new FormatException($"Input script line {i + 1}: {Printable(e.Message)}", e);
             }
         }
         // A stable order, so the events of one frame apply in the order they are written.
@@ -63,6 +65,17 @@ public sealed class InputScript
     /// <summary>Applies the events of a frame (counted from 1) to the held state in <paramref name="raw"/>.</summary>
     public void Apply(int frame, RawInput raw)
     {
+        for (var i = moving.Count - 1; i >= 0; i--)
+        {
+            if (frame > moving[i].LastFrame)
+            {
+                moving.RemoveAt(i);
+            }
+        }
+        foreach (var drag in moving)
+        {
+            raw.PointerPosition = drag.PositionAt(frame);
+        }
         while (next < events.Count && events[next].Frame <= frame)
         {
             events[next].Apply(raw);
@@ -82,7 +95,7 @@ public sealed class InputScript
             case ["press", var name]:
                 var pressed = ParseEnum<Key>(name);
                 Add(frame, raw => raw.KeysHeld.Add(pressed));
-                Add(frame + 1, raw => raw.KeysHeld.Remove(pressed));
+                Add(frame + 1L, raw => raw.KeysHeld.Remove(pressed));
                 break;
             case ["key", "down", var name]:
                 var down = ParseEnum<Key>(name);
@@ -116,7 +129,7 @@ public sealed class InputScript
         }
     }
 
-    private void AddPointer(int frame, string action, Vector2 position)
+    private void AddPointer(long frame, string action, Vector2 position)
     {
         switch (action)
         {
@@ -141,14 +154,19 @@ public sealed class InputScript
             throw new FormatException("a drag lasts at least one frame.");
         }
         AddPointer(frame, "down", from);
-        for (var i = 1; i <= steps; i++)
+        var drag = new ScriptedDrag(frame + 1L, steps, from, to);
+        Add(drag.FirstFrame, raw =>
         {
-            AddPointer(frame + i, "move", Vector2.Lerp(from, to, (float)i / steps));
-        }
-        AddPointer(frame + steps + 1, "up", to);
+            moving.Add(drag);
+            raw.PointerPosition = drag.PositionAt(drag.FirstFrame);
+        });
+        AddPointer(drag.LastFrame + 1, "up", to);
     }
 
-    private void Add(int frame, Action<RawInput> apply) => events.Add((frame, apply));
+    private void Add(long frame, Action<RawInput> apply) => events.Add((frame, apply));
+
+    /// <summary>The message quotes the line, which may be anything: control characters would reach the terminal as commands.</summary>
+    private static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 
     private static T ParseEnum<T>(string text)
         where T : struct, Enum =>

@@ -34,6 +34,7 @@ public sealed class Scene
         Platform = setup.Platform ?? new HeadlessPlatform();
         Random = new GameRandom(setup.Seed);
         Time = new GameClock();
+        WallClock = setup.WallClockStart is { } start ? new SteppedWallClock(start, Time) : new SystemWallClock();
         Scheduler = new Scheduler(Time, Log);
         Routines = new RoutineRunner(Time, Log);
         Input = new InputSystem(Platform);
@@ -45,6 +46,9 @@ public sealed class Scene
     }
 
     public GameClock Time { get; }
+
+    /// <summary>The date and time the game's real-time rules read.</summary>
+    public IWallClock WallClock { get; }
 
     public Scheduler Scheduler { get; }
 

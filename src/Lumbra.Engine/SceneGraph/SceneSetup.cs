@@ -22,4 +22,7 @@ public sealed class SceneSetup
     public PreferencesStore? Preferences { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>When set, the scene's wall clock starts there and advances with the frames; otherwise it is the device's clock.</summary>
+    public DateTime? WallClockStart { get; init; }
 }

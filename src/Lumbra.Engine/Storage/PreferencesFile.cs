@@ -14,14 +14,18 @@ internal sealed class PreferencesFile
     public const string DamagedSuffix = ".damaged-";
 
     private readonly Action<SaveStep>? stepReached;
+    private readonly Func<string, byte[]> readAllBytes;
 
-    public PreferencesFile(string folder, Action<SaveStep>? stepReached = null)
+    /// <param name="stepReached">Told of each step of a save, so tests can stop one midway.</param>
+    /// <param name="readAllBytes">Reads a whole file; tests make it fail, since permission bits do not stop root.</param>
+    public PreferencesFile(string folder, Action<SaveStep>? stepReached = null, Func<string, byte[]>? readAllBytes = null)
     {
         Folder = Path.GetFullPath(folder);
         MainPath = Path.Combine(Folder, FileName);
         BackupPath = MainPath + BackupSuffix;
         TempPath = MainPath + TempSuffix;
         this.stepReached = stepReached;
+        this.readAllBytes = readAllBytes ?? File.ReadAllBytes;
     }
 
     public string Folder { get; }
@@ -31,6 +35,8 @@ internal sealed class PreferencesFile
     public string BackupPath { get; }
 
     public string TempPath { get; }
+
+    public byte[] Read(string path) => readAllBytes(path);
 
     public void Write(byte[] content)
     {

@@ -46,8 +46,37 @@ internal static class PreferencesJsonReader
         }
         using (document)
         {
+            if (HoldsTextThatIsNoUnicode(content.Span))
+            {
+                problem = "a key or a text holds a lone surrogate";
+                return false;
+            }
             return TryReadRoot(document.RootElement, out values, out problem);
         }
+    }
+
+    /// <summary>
+    /// An escape such as \udc00 is plain ASCII, so the file passes as UTF-8 and as JSON, yet the text it
+    /// stands for is no Unicode and every later read of it throws. Runs on a file already parsed.
+    /// </summary>
+    private static bool HoldsTextThatIsNoUnicode(ReadOnlySpan<byte> content)
+    {
+        var reader = new Utf8JsonReader(content);
+        while (reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String && reader.ValueIsEscaped)
+            {
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool TryReadRoot(

@@ -14,21 +14,24 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly PreferencesFile? file;
     private readonly DebugLog log;
+    private readonly bool mustNotSave;
     private bool saveFailureLogged;
 
-    private PreferencesStore(Dictionary<string, PreferenceValue> values, PreferencesFile? file, DebugLog log)
+    private PreferencesStore(Dictionary<string, PreferenceValue> values, PreferencesFile? file, DebugLog log, bool mustNotSave = false)
     {
         this.values = values;
         this.file = file;
         this.log = log;
-        CanSave = file != null;
+        this.mustNotSave = mustNotSave;
+        CanSave = file != null && !mustNotSave;
     }
 
     /// <summary>Every key that holds a value, as a live read-only view.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>
-    /// False for an in-memory store, and after a save failed; a later save that succeeds makes it true again.
+    /// False for an in-memory store, for one whose file was there but could not be read at load (it is
+    /// never overwritten), and after a save failed; a later save that succeeds makes it true again.
     /// </summary>
     public bool CanSave { get; private set; }
 
@@ -42,13 +45,14 @@ public sealed class PreferencesStore
         return new PreferencesStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log);
     }
 
-    /// <summary>Opens a store whose saves report each step to <paramref name="stepReached"/>, so tests can stop a save midway.</summary>
-    internal static PreferencesStore Open(string folder, DebugLog log, Action<SaveStep>? stepReached)
+    /// <summary>Opens a store whose file steps are seen or replaced by tests (see <see cref="PreferencesFile"/>).</summary>
+    internal static PreferencesStore Open(string folder, DebugLog log, Action<SaveStep>? stepReached, Func<string, byte[]>? readAllBytes = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
-        var file = new PreferencesFile(folder, stepReached);
-        return new PreferencesStore(PreferencesLoader.Load(file, log), file, log);
+        var file = new PreferencesFile(folder, stepReached, readAllBytes);
+        var values = PreferencesLoader.Load(file, log, out var mustNotSave);
+        return new PreferencesStore(values, file, log, mustNotSave);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -87,11 +91,12 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Writes the preferences to the data folder. A failure leaves the values in memory and the game
-    /// playing; only the first one is logged.
+    /// playing; only the first one is logged. Refused, as the load said, while a file that could not be
+    /// read is in the way.
     /// </summary>
     public void Save()
     {
-        if (file == null)
+        if (file == null || mustNotSave)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Lumbra.Engine.Input;
 
 namespace Lumbra.App;
 
@@ -7,6 +8,10 @@ namespace Lumbra.App;
 public static class CommandLine
 {
     public const int BadArguments = 2;
+
+    /// <summary>The range of --clock: dates a run of any length can reach without leaving the calendar.</summary>
+    private const long FirstClock = -62_135_596_800;
+    private const long LastClock = 253_339_228_800;
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
@@ -22,9 +27,10 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
+        var clock = new Option<long?>("--clock") { Description = "Headless: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks, clock })
         {
             root.Options.Add(option);
         }
@@ -36,21 +42,22 @@ public static class CommandLine
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 Seed = result.GetValue(seed),
-                InputScript = result.GetValue(input),
+                InputPath = result.GetValue(input),
                 ReportPath = result.GetValue(report),
                 ScreenshotPath = result.GetValue(screenshot),
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
+                Clock = result.GetValue(clock),
             };
-            var problem = Validate(options, result.GetValue(window), out var size);
+            var problem = Validate(options, result.GetValue(window), out var size, out var script);
             if (problem != null)
             {
                 Console.Error.WriteLine($"lumbra: {problem}");
                 return BadArguments;
             }
-            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height });
+            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height, Script = script });
         });
 
         var parsed = root.Parse(args);
@@ -62,9 +69,11 @@ public static class CommandLine
         return parsed.Invoke();
     }
 
-    private static string? Validate(LaunchOptions options, string? window, out (int Width, int Height) size)
+    /// <summary>Everything is checked before anything runs: the numbers, and that each file and folder named can be used.</summary>
+    private static string? Validate(LaunchOptions options, string? window, out (int Width, int Height) size, out InputScript? script)
     {
         size = (options.WindowWidth, options.WindowHeight);
+        script = null;
         if (options.Frames is < 1)
         {
             return "--frames must be at least 1.";
@@ -73,15 +82,39 @@ public static class CommandLine
         {
             return "--screenshot needs a window; leave out --headless.";
         }
+        if (options.Clock != null && !options.Headless)
+        {
+            return "--clock sets the headless clock; add --headless.";
+        }
+        if (options.Clock is < FirstClock or > LastClock)
+        {
+            return $"--clock takes Unix seconds from {FirstClock} (year 1) to {LastClock} (year 9998), not {options.Clock}.";
+        }
         if (window != null && !TryParseSize(window, out size))
         {
             return $"--window takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{window}'.";
         }
-        if (options.InputScript != null && !File.Exists(options.InputScript))
+        var problem = OptionPaths.CheckDataFolder(options.DataDir)
+            ?? OptionPaths.CheckOutputFile("--report", options.ReportPath)
+            ?? OptionPaths.CheckOutputFile("--screenshot", options.ScreenshotPath);
+        if (problem != null || options.InputPath == null)
         {
-            return $"the input script '{options.InputScript}' does not exist.";
+            return problem;
         }
-        return null;
+        problem = OptionPaths.ReadInputFile("--input", "input script", options.InputPath, out var text);
+        if (problem != null)
+        {
+            return problem;
+        }
+        try
+        {
+            script = InputScript.Parse(text);
+            return null;
+        }
+        catch (FormatException e)
+        {
+            return $"{options.InputPath}: {e.Message}";
+        }
     }
 
     private static bool TryParseSize(string text, out (int Width, int Height) size)

@@ -3,7 +3,6 @@ using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
 using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Hosting;
-using Lumbra.Engine.Input;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Raylib;
 using Lumbra.Engine.Rendering;
@@ -32,6 +31,7 @@ public static class GameLauncher
             return Failure;
         }
         using (instanceLock)
+        using (var quit = new QuitSignals())
         using (var fileLog = new FileLogSink(Path.Combine(dataDir, "lumbra.log")))
         {
             var log = new DebugLog();
@@ -48,19 +48,6 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: the game's assets are incomplete: '{missing}' is missing.");
                 return Failure;
             }
-            InputScript? script = null;
-            if (options.InputScript != null)
-            {
-                try
-                {
-                    script = InputScript.Parse(File.ReadAllText(options.InputScript));
-                }
-                catch (Exception e) when (e is FormatException or IOException)
-                {
-                    Console.Error.WriteLine($"lumbra: {options.InputScript}: {e.Message}");
-                    return CommandLine.BadArguments;
-                }
-            }
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
             AudioLibrary sounds;
@@ -76,11 +63,9 @@ public static class GameLauncher
             }
             try
             {
-                var code = options.Headless
-                    ? RunHeadless(options, log, preferences, sprites, sounds, script)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, script, Path.Combine(dataDir, "cache", "atlas"));
-                preferences.Save();
-                return code;
+                return options.Headless
+                    ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -91,16 +76,17 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, InputScript? script)
+    private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, CancellationToken quit)
     {
-        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform() });
-        var runner = new HeadlessRunner(scene, script);
-        runner.Run(options.Frames ?? DefaultHeadlessFrames);
-        Finish(options, scene, runner.Stats);
-        return 0;
+        // Headless the wall clock moves with the frames, so the gifts it paces come the same way at any speed.
+        var clock = options.Clock is { } seconds ? DateTime.UnixEpoch.AddSeconds(seconds) : DateTime.UtcNow;
+        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform(), WallClockStart = clock });
+        var runner = new HeadlessRunner(scene, options.Script);
+        runner.Run(options.Frames ?? DefaultHeadlessFrames, quit);
+        return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, InputScript? script, string spriteCache)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
     {
         var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
         if (window == null)
@@ -120,11 +106,11 @@ public static class GameLauncher
                 return Failure;
             }
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
-            window.Run(scene, options.Frames, options.ScreenshotPath, script);
-            Finish(options, scene, window.Stats);
+            window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
+            var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();
+            return code;
         }
-        return 0;
     }
 
     private static Scene CreateScene(LaunchOptions options, SceneSetup setup)
@@ -152,13 +138,5 @@ public static class GameLauncher
             library.Add(path, clip);
         }
         return library;
-    }
-
-    private static void Finish(LaunchOptions options, Scene scene, FrameStats stats)
-    {
-        if (options.ReportPath != null)
-        {
-            RunReport.From(scene, stats, options.Seed, scene.FindComponent<RunRecorder>()!, scene.FindComponent<InvariantChecker>()).Write(options.ReportPath);
-        }
     }
 }

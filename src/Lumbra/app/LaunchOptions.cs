@@ -1,3 +1,5 @@
+using Lumbra.Engine.Input;
+
 namespace Lumbra.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -11,7 +13,10 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; }
 
-    public string? InputScript { get; init; }
+    public string? InputPath { get; init; }
+
+    /// <summary>The input script, read and parsed while the options are checked.</summary>
+    public InputScript? Script { get; init; }
 
     public string? ReportPath { get; init; }
 
@@ -30,4 +35,7 @@ public sealed record LaunchOptions
 
     /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
     public bool Checks { get; init; }
+
+    /// <summary>Headless: the Unix seconds the wall clock starts at; the time at launch when not given.</summary>
+    public long? Clock { get; init; }
 }

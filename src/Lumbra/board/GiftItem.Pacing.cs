@@ -6,8 +6,9 @@ namespace Lumbra.Board;
 
 /// <summary>
 /// The gifts' real-time timer, kept in the preferences so that it survives restarts. Times are whole
-/// Unix seconds of the device clock; a clock set backwards never makes a wait longer than its interval
-/// from now, and a stored time that makes no sense is replaced by the current one.
+/// Unix seconds of the wall clock; a clock set backwards never makes a wait longer than its interval
+/// from now. The store keeps 32 bits of the pick time, read back as the nearest instant with those
+/// bits, so no date before 1970 or after 2038 is lost.
 /// </summary>
 public sealed partial class GiftItem
 {
@@ -26,8 +27,8 @@ public sealed partial class GiftItem
 
     static GiftItem() => StaticReset.Register(nameof(GiftItem), ResetStatics);
 
-    /// <summary>The device clock in whole Unix seconds.</summary>
-    internal static Func<long> Clock { get; set; } = TimeTools.GetCurrentUnixTimestampSeconds;
+    /// <summary>The wall clock in whole Unix seconds: the scene's, which a headless run steps with its frames.</summary>
+    internal static Func<long> Clock { get; set; } = SceneClock;
 
     /// <summary>When the last gift was collected; on a first launch, the moment this was first read.</summary>
     public static long LastPick
@@ -90,6 +91,8 @@ public sealed partial class GiftItem
         {
             return false;
         }
+        // Read before the time it is compared with: a first look starts the timer then, never after now.
+        SyncLastPick();
         var now = Clock();
         var picked = PickedNoLaterThan(now, sync);
         if (LastDestroy > now)
@@ -128,16 +131,7 @@ public sealed partial class GiftItem
             return;
         }
         var now = Clock();
-        var stored = sync.GetInt(PrefKey.GIFT_LAST_PICK, ToStored(now));
-        if (stored < 0)
-        {
-            sync.Log.Warning($"Stored gift pick time {stored} lies before 1970; the current time is used.");
-            lastPick = now;
-        }
-        else
-        {
-            lastPick = stored;
-        }
+        lastPick = FromStored(sync.GetInt(PrefKey.GIFT_LAST_PICK, ToStored(now)), now);
         SubscribeToSync();
         lastPickSynced = true;
     }
@@ -175,8 +169,17 @@ public sealed partial class GiftItem
         totalCountSynced = false;
     }
 
-    /// <summary>The store keeps 32-bit seconds; a clock past their range keeps the largest.</summary>
-    private static int ToStored(long unixSeconds) => (int)Math.Clamp(unixSeconds, 0, int.MaxValue);
+    /// <summary>
+    /// The store keeps 32-bit seconds, so the pick keeps the low 32 bits of its Unix time. Up to 2038
+    /// that is the Unix time itself, as it always was stored.
+    /// </summary>
+    private static int ToStored(long unixSeconds) => unchecked((int)unixSeconds);
+
+    /// <summary>
+    /// The instant within 68 years of <paramref name="now"/> whose low 32 bits were stored: the stored
+    /// time itself for every value written before 2038, and past it the right second all the same.
+    /// </summary>
+    private static long FromStored(int stored, long now) => now + unchecked(stored - (int)now);
 
     private static void ResetStatics()
     {
@@ -187,6 +190,8 @@ public sealed partial class GiftItem
         lastPick = 0;
         totalCount = 0;
         LastDestroy = 0;
-        Clock = TimeTools.GetCurrentUnixTimestampSeconds;
+        Clock = SceneClock;
     }
+
+    private static long SceneClock() => TimeTools.ToUnixSeconds(SyncManager.Instance?.Scene.WallClock.UtcNow ?? DateTime.UtcNow);
 }

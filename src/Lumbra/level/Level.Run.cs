@@ -137,7 +137,7 @@ public sealed partial class Level
                 Player.Score,
                 themes?.CurrentTheme.ThemeId ?? ETheme.Pond,
                 themes?.PlayerUnitName ?? "",
-                TimeTools.GetCurrentUnixTimestampSeconds(),
+                TimeTools.ToUnixSeconds(Scene.WallClock.UtcNow),
                 Stats.gameLength,
                 LevelIndex));
         }

@@ -83,8 +83,12 @@ internal static class StoredRecords
         return repaired;
     }
 
+    /// <summary>
+    /// The time stamp is only when the run ended by the device clock, which may lie before 1970, so any
+    /// value is kept; the counters come from play and are never negative.
+    /// </summary>
     private static bool IsSound(Score? score) =>
-        score is { score: >= 0, timestamp: >= 0, gameLength: >= 0, levelIndex: >= 0 };
+        score is { score: >= 0, gameLength: >= 0, levelIndex: >= 0 };
 
     private static bool IsSorted(List<Score> scores)
     {

@@ -80,7 +80,49 @@ public sealed class InputScriptTests
                 (false, new Vector2(160, 40)),
             ],
             seen);
-        Assert.Equal(5, script.EventCount);
+    }
+
+    /// <summary>A drag takes the same room however long it lasts; its positions are worked out frame by frame.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(1_000_000)]
+    [InlineData(2_000_000_000)]
+    public void A_drag_of_any_length_is_three_events(int steps)
+    {
+        var script = InputScript.Parse($"1 drag 0 0 400 -400 {steps}");
+        var raw = new RawInput();
+        var at = new Dictionary<long, (bool Held, Vector2 At)>();
+
+        foreach (var frame in new long[] { 1, 2, 1 + steps / 4, 1 + steps / 2, 1 + steps, 2 + steps })
+        {
+            script.Apply((int)frame, raw);
+            at[frame] = (raw.PointerHeld, raw.PointerPosition);
+        }
+
+        Assert.Equal(3, script.EventCount);
+        Assert.Equal((true, Vector2.Zero), at[1]);
+        Assert.Equal((true, new Vector2(400f / steps, -400f / steps)), at[2]);
+        Assert.Equal((true, new Vector2(100, -100)), at[1 + steps / 4]);
+        Assert.Equal((true, new Vector2(200, -200)), at[1 + steps / 2]);
+        Assert.Equal((true, new Vector2(400, -400)), at[1 + steps]);
+        Assert.Equal((false, new Vector2(400, -400)), at[2 + steps]);
+    }
+
+    /// <summary>Events whose release falls past the last frame a host can count stay there, never wrapping round to the start.</summary>
+    [Theory]
+    [InlineData("2147483647 press Right")]
+    [InlineData("2147483640 drag 0 0 10 10 2000000000")]
+    public void Events_at_the_last_frames_never_wrap_round(string text)
+    {
+        var script = InputScript.Parse(text);
+        var raw = new RawInput();
+
+        script.Apply(1, raw);
+        Assert.Empty(raw.KeysHeld);
+        Assert.False(raw.PointerHeld);
+
+        script.Apply(int.MaxValue, raw);
+        Assert.True(raw.KeysHeld.Count == 1 || raw.PointerHeld);
     }
 
     [Fact]
@@ -136,6 +178,15 @@ public sealed class InputScriptTests
 
         Assert.Contains($"Input script {line}:", error.Message, StringComparison.Ordinal);
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_line_is_quoted_without_its_control_characters()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("5 \u001b]0;owned\u0007\r press Right"));
+
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.Contains("?]0;owned? press", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

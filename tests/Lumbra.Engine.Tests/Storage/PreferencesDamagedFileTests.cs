@@ -45,6 +45,15 @@ public sealed class PreferencesDamagedFileTests : IDisposable
         ["values as array"] = Utf8("""{"version":1,"values":[]}"""),
         ["extra top-level property"] = Utf8("""{"version":1,"values":{},"cheats":true}"""),
         ["repeated version"] = Utf8("""{"version":1,"version":1,"values":{}}"""),
+        // Escapes are plain ASCII, so the file is valid UTF-8 and valid JSON, yet the texts are no Unicode.
+        ["lone low surrogate in a key"] = Values("""{"\udc00":{"int":1}}"""),
+        ["lone high surrogate in a key"] = Values("""{"gold\ud800":{"int":1}}"""),
+        ["lone surrogate in a text value"] = Values("""{"a":{"text":"\udc00"}}"""),
+        ["high surrogate before a letter"] = Values("""{"a":{"text":"\ud83dx"}}"""),
+        ["surrogates in the wrong order"] = Values("""{"a":{"text":"\ude00\ud83d"}}"""),
+        ["lone surrogate in a float text"] = Values("""{"a":{"float":"\udc00"}}"""),
+        ["lone surrogate in a kind"] = Values("""{"a":{"\udc00":1}}"""),
+        ["lone surrogate at the top level"] = Utf8("""{"version":1,"values":{},"\udc00":1}"""),
     };
 
     private readonly TempFolder folder = new();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lumbra.Tests.App;
@@ -13,6 +14,10 @@ public sealed class CommandLineTests
     [InlineData("--window", "100000x720")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--input", "/no/such/script.txt")]
+    [InlineData("--clock", "1700000000")]
+    [InlineData("--headless", "--clock", "soon")]
+    [InlineData("--headless", "--clock", "999999999999999")]
+    [InlineData("--headless", "--clock", "-62135596801")]
     public void BadArgumentsGiveOneLineAndExitTwo(params string[] args)
     {
         using var temp = new TempFolder();
@@ -43,6 +48,32 @@ public sealed class CommandLineTests
         Assert.True(root.TryGetProperty("bytesAllocatedPerFrame", out _));
     }
 
+    /// <summary>
+    /// With the clock fixed, a seed plays the same run however fast and whenever it runs: the gift timer
+    /// reads a clock that moves with the frames, ten minutes of play long enough for gifts to fall due.
+    /// </summary>
+    [Fact]
+    public void AFixedClockMakesASeedPlayTheSameRun()
+    {
+        const long clock = 1_900_000_000;
+        using var temp = new TempFolder();
+        var runs = new List<(byte[] Stored, Dictionary<string, string> Report)>();
+        foreach (var name in new[] { "first", "second" })
+        {
+            var data = temp.File(name);
+            var report = temp.File(name + ".json");
+            var (code, _, error) = GameProcess.Run(["--headless", "--bot", "--seed", "5", "--frames", "36000", "--clock", clock.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--report", report]);
+            Assert.True(code == 0, error);
+            runs.Add((File.ReadAllBytes(Path.Combine(data, "preferences.json")), PlayFields(report)));
+        }
+
+        Assert.Equal(runs[0].Report, runs[1].Report);
+        Assert.Equal(runs[0].Stored, runs[1].Stored);
+        using var stored = JsonDocument.Parse(runs[0].Stored);
+        var lastPick = stored.RootElement.GetProperty("values").GetProperty("sync_giftLastPick").GetProperty("int").GetInt64();
+        Assert.InRange(lastPick, clock, clock + 600);
+    }
+
     [Fact]
     public void ABadInputScriptIsNamedWithItsLine()
     {
@@ -68,5 +99,14 @@ public sealed class CommandLineTests
 
         Assert.Equal(1, code);
         Assert.Contains("Another copy of Lumbra is already running", error, StringComparison.Ordinal);
+    }
+
+    /// <summary>The report without the fields that measure the machine rather than the play.</summary>
+    private static Dictionary<string, string> PlayFields(string report)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.EnumerateObject()
+            .Where(p => !p.Name.Contains("Microseconds", StringComparison.Ordinal) && p.Name != "bytesAllocatedPerFrame")
+            .ToDictionary(p => p.Name, p => p.Value.GetRawText());
     }
 }

@@ -15,6 +15,13 @@ internal static class GameProcess
 
     public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
+        using var running = Start(args, environment);
+        return running.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and leaves it running, its output collected.</summary>
+    public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -37,14 +44,6 @@ internal static class GameProcess
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
-        }
-        return (process.ExitCode, output.Result, error.Result);
+        return new RunningGame(Process.Start(start)!);
     }
 }

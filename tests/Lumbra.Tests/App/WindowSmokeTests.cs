@@ -38,6 +38,25 @@ public sealed class WindowSmokeTests
         Assert.True(peak > 2000, $"the captured sound is silent (peak {peak})");
     }
 
+    /// <summary>A desktop asks a window to end with a signal too, at log-out for one: the run is ended as a quit and saved.</summary>
+    [SkippableFact]
+    public void ASignalToTheWindowEndsTheRunAsAQuitAndSavesIt()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        using var game = GameProcess.Start(["--mute", "--data-dir", data]);
+        game.WaitUntil(() => File.Exists(Path.Combine(data, "preferences.json")));
+        Thread.Sleep(1500);
+
+        game.Signal("TERM");
+        var (code, _, error) = game.WaitForExit();
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.EndsWith("game_quit", File.ReadAllText(Path.Combine(data, "lumbra.log")).TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains("sync_totalStats", File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowSaysSoAndExitsWithTwo()
     {

@@ -41,6 +41,19 @@ public sealed class TimeToolsTests
         Assert.Equal(seconds, TimeTools.ToUnixSeconds(fromSeconds));
     }
 
+    /// <summary>Stored time stamps can hold anything; one beyond the calendar shows as its first or last day instead of throwing.</summary>
+    [Theory]
+    [InlineData(long.MinValue, 1)]
+    [InlineData(-62_135_596_801, 1)]
+    [InlineData(253_402_300_800, 9999)]
+    [InlineData(long.MaxValue, 9999)]
+    public void ATimeBeyondTheCalendarGivesItsEdge(long seconds, int year)
+    {
+        Assert.Equal(year, TimeTools.DateTimeFromUnixTimestampSeconds(seconds).Year);
+        var milliseconds = seconds is long.MinValue or long.MaxValue ? seconds : seconds * 1000;
+        Assert.Equal(year, TimeTools.DateTimeFromUnixTimestampMillis(milliseconds).Year);
+    }
+
     [Fact]
     public void LocalAndUnspecifiedTimesAreReadAsWhatTheyMean()
     {

@@ -1,5 +1,7 @@
 using Lumbra.Board;
 using Lumbra.Engine.Diagnostics;
+using Lumbra.Engine.Lifetime;
+using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
 using Lumbra.Progression;
 using Lumbra.Tests.Progression;
@@ -156,19 +158,85 @@ public sealed class GiftTimerTests
         Assert.True(GiftItem.IsDue(2));
     }
 
-    /// <summary>Stored values no real pick makes: before 1970, a negative count, a text, the last second of 32-bit time.</summary>
+    /// <summary>
+    /// The store keeps 32 bits of the pick time, and a pick from any date reads back to the second:
+    /// before 1970, at the last 32-bit second and past it, and long after.
+    /// </summary>
     [Theory]
-    [InlineData(-5, 0, true)]
-    [InlineData(int.MinValue, 0, true)]
+    [InlineData(-14_182_940)]
+    [InlineData(-5)]
+    [InlineData(Start)]
+    [InlineData(2_147_483_647)]
+    [InlineData(2_147_483_648)]
+    [InlineData(2_214_000_000)]
+    [InlineData(4_102_444_800)]
+    [InlineData(7_258_118_400)]
+    public void APickFromAnyDateWaitsItsIntervalAfterARestart(long pickedAt)
+    {
+        var preferences = PreferencesStore.InMemory(new DebugLog());
+        using (var first = new ItemScene(2, preferences: preferences, clock: pickedAt))
+        {
+            GiftItem.Pick();
+        }
+
+        using var second = new ItemScene(2, preferences: preferences, clock: pickedAt + 4 * 60);
+
+        Assert.Equal(pickedAt, GiftItem.LastPick);
+        Assert.False(GiftItem.IsDue(2));
+        second.UnixNow = pickedAt + 5 * 60 + 1;
+        Assert.True(GiftItem.IsDue(2));
+        Assert.DoesNotContain(second.Scene.Log.Recent, l => l.Level != LogLevel.Info);
+    }
+
+    /// <summary>Stored values no pick makes: a pick time that lies in the future, a negative count.</summary>
+    [Theory]
+    [InlineData(int.MinValue, 0, false)]
     [InlineData(int.MaxValue, 0, false)]
     [InlineData(0, -3, true)]
     public void DamagedStoredValuesStartTheTimerAfresh(int storedPick, int storedCount, bool warned)
     {
         using var game = new ItemScene(2, preferences: Stored(storedPick, storedCount));
 
-        Assert.Equal(storedPick is < 0 or int.MaxValue ? Start : 0, GiftItem.LastPick);
+        Assert.False(GiftItem.IsDue(2));
+        Assert.Equal(storedCount < 0 ? 0 : Start, GiftItem.LastPick);
         Assert.Equal(2 * 60, GiftItem.GetRequiredInterval());
         Assert.Equal(warned, game.Scene.Log.Recent.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("gift", StringComparison.Ordinal)));
+    }
+
+    /// <summary>On a first launch the timer starts when it is first looked at, which is never after the time it is compared with.</summary>
+    [Fact]
+    public void AFirstLaunchNeverClaimsTheClockWasSetBack()
+    {
+        using var game = new ItemScene(2);
+        Assert.False(game.Preferences.HasKey(PickKey));
+        // Nothing is stored yet, so the timer is looked at afresh; and the clock moves on between any
+        // two readings, as a real one may cross a second.
+        SyncManager.Instance!.DataChanged();
+        GiftItem.Clock = () => game.UnixNow++;
+
+        Assert.False(GiftItem.IsDue(2));
+        Assert.False(GiftItem.IsDue(2));
+
+        Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Message.Contains("set back", StringComparison.Ordinal));
+    }
+
+    /// <summary>Without a test's clock the gifts read the scene's wall clock, which a headless run moves with its frames.</summary>
+    [Fact]
+    public void TheGiftsReadTheScenesWallClock()
+    {
+        StaticReset.ResetAll();
+        var start = new DateTime(2031, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var scene = new Scene(new SceneSetup { WallClockStart = start });
+        scene.CreateNode("SyncManager").AddComponent<SyncManager>();
+
+        Assert.Equal(TimeTools.ToUnixSeconds(start), GiftItem.LastPick);
+        for (var i = 0; i < 60 * 121; i++)
+        {
+            scene.Step(1 / 60f);
+        }
+
+        Assert.True(GiftItem.IsDue(2));
+        StaticReset.ResetAll();
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class DamagedRecordsTests
         { "{\"list\":[{\"playerUnitName\":3}]}", [] },
         { "{\"list\":[[1]]}", [] },
         { "{\"list\":[{\"score\":-5},{\"score\":3}]}", [3] },
-        { "{\"list\":[{\"score\":3,\"gameLength\":-1},{\"score\":2,\"levelIndex\":-1},{\"score\":1,\"timestamp\":-1}]}", [] },
+        { "{\"list\":[{\"score\":3,\"gameLength\":-1},{\"score\":2,\"levelIndex\":-1},{\"score\":1,\"timestamp\":-1}]}", [1] },
         { "{\"list\":[{\"score\":1},{\"score\":5},{\"score\":3}]}", [5, 3, 1] },
         { "{\"list\":[{\"score\":1}],\"list\":[{\"score\":2},{\"score\":3}]}", [3, 2] },
         { "{\"list\":[{\"score\":1,\"playerUnitName\":null}]}", [1] },
@@ -123,7 +123,7 @@ public sealed class DamagedRecordsTests
             var score = leaderboard.GetScore(i);
             Assert.NotNull(score);
             Assert.NotNull(score.playerUnitName);
-            Assert.True(score is { score: >= 0, timestamp: >= 0, gameLength: >= 0, levelIndex: >= 0 });
+            Assert.True(score is { score: >= 0, gameLength: >= 0, levelIndex: >= 0 });
             Assert.True(i == 0 || leaderboard.GetScore(i - 1).score >= score.score);
         }
     }

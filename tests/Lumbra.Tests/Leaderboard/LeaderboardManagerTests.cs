@@ -38,6 +38,22 @@ public sealed class LeaderboardManagerTests : IDisposable
         Assert.Equal(1, game.Manager.GetLeaderboard().Count);
     }
 
+    /// <summary>A run ends whatever the clock says: before 1970 or long after, its entry stays in the top ten across restarts.</summary>
+    [Theory]
+    [InlineData(-14_182_940)]
+    [InlineData(-1)]
+    [InlineData(4_102_444_800)]
+    public void AnEntryKeepsItsPlaceWhateverTheClockSaidWhenItEnded(long timestamp)
+    {
+        game.Manager.AddScore(new Score(40, ETheme.Pond, "Frog", timestamp, 30, 4));
+
+        game.Restart();
+
+        var kept = Assert.Single(game.Manager.GetLeaderboard().list);
+        Assert.Equal((40, timestamp), (kept.score, kept.timestamp));
+        Assert.Empty(game.Saved.Problems);
+    }
+
     [Fact]
     public void UpdateStatsMergesBestAndTotalStoresBothAndLeavesTheLeaderboardAlone()
     {
