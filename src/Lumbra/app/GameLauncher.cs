@@ -1,3 +1,4 @@
+using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
@@ -9,6 +10,7 @@ using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
 using Lumbra.LumbraDebug;
+using Lumbra.Services;
 
 namespace Lumbra.App;
 
@@ -48,6 +50,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: the game's assets are incomplete: '{missing}' is missing.");
                 return Failure;
             }
+            GameLanguage.LaunchLanguage = options.Language;
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
             AudioLibrary sounds;
@@ -55,6 +58,7 @@ public static class GameLauncher
             {
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
                 sounds = LoadSounds(assets.Sounds);
+                Texts.Install(TextTableReader.Load(assets.Texts), log);
             }
             catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
             {
