@@ -33,8 +33,12 @@ public static class CreatureTemplates
         reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
         Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e");
         body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
-        body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, -30, 8);
-        AddShadow(body, body, $"characters/{art}/shadow");
+        var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
+        reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
+        // After the swimming animation, so a hop into the water keeps its arc until it lands.
+        var hop = AddHop(node, body);
+        hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
+        hop.mirrors = [reflection.Node, reflectionWheel];
     });
 
     /// <summary>An enemy; <paramref name="items"/> is the theme whose poo and bomb it leaves on spoiled items.</summary>
@@ -45,8 +49,9 @@ public static class CreatureTemplates
         unit.bombPrefab = ItemTemplates.Bomb(items);
         Author(unit, name, $"Audio/Enemies/{art}", $"characters/{art}", rip);
         unit.introSprite = node.Scene.Sprites.Get($"enemies/{art}/intro");
-        BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
-        Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
+        var shadow = BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
+        var sprite = Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
+        AddHop(node, sprite.Node).grounds = [shadow.Node];
     });
 
     public static Template Dog(string name, string art, string rip) => new(name, node =>
@@ -54,12 +59,15 @@ public static class CreatureTemplates
         var unit = node.AddComponent<FrogUnit>();
         Author(unit, name, $"Audio/Dogs/{art}", $"characters/{art}", rip);
         unit.introSprite = node.Scene.Sprites.Get($"dogs/{art}/intro");
-        Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
+        var sprite = Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
+        var hop = AddHop(node, sprite.Node);
         var shadows = node.AddChild(FrogUnit.SHADOW_NODE_NAME);
         shadows.Transform.LocalPosition = new Vector3(0, 0, 1);
         var multi = shadows.AddComponent<MultiShadow>();
         multi.masterObject = node;
+        multi.hop = hop;
         BoardTemplates.AddSprite(shadows, "Drop", $"dogs/{art}/shadow", Vector3.Zero).Node.AddComponent<Shadow>();
+        hop.grounds = [shadows];
         var bark = BoardTemplates.AddSprite(node, "Bark", $"dogs/{art}/bark", new Vector3(34, 70, -1));
         bark.Color = Color.White with { A = 0 };
         node.AddComponent<ClipPlayer>().AddClip(Bark());
@@ -139,7 +147,24 @@ public static class CreatureTemplates
         unit.movementPrefab = Trail(trailArt);
         unit.ripPrefab = Rip(rip);
         unit.explosionPrefab = EffectTemplates.UnitExplosion();
+        unit.sinkPrefab = SinkingPicture();
     }
+
+    private static HopMotion AddHop(Node node, Node body)
+    {
+        var hop = node.AddComponent<HopMotion>();
+        hop.body = body;
+        return hop;
+    }
+
+    /// <summary>A drowned creature's picture: it hops on into the water and sinks there.</summary>
+    private static Template SinkingPicture() => new("SinkingPicture", node =>
+    {
+        var picture = node.AddChild("Hop");
+        picture.AddChild(Effects.SinkingPicture.SPRITE_NODE_NAME).AddComponent<SpriteRenderer>();
+        node.AddComponent<HopMotion>().body = picture;
+        node.AddComponent<SinkingPicture>();
+    });
 
     /// <summary>The streak behind a hopping creature; creatures without their own trail use the frog's.</summary>
     private static Template Trail(string art) => new("Movement", node =>
@@ -183,11 +208,15 @@ public static class CreatureTemplates
         return facing;
     }
 
-    private static void AddShadow(Node parent, Node master, string sprite)
+    /// <summary>The shadow lies on the ground beside the body, so a hop carries it along without lifting it.</summary>
+    private static Node AddShadow(Node parent, Node master, HopMotion hop, string sprite)
     {
         var shadows = parent.AddChild("Shadow");
         shadows.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
-        shadows.AddComponent<MultiShadow>().masterObject = master;
+        var multi = shadows.AddComponent<MultiShadow>();
+        multi.masterObject = master;
+        multi.hop = hop;
         BoardTemplates.AddSprite(shadows, "Drop", sprite, new Vector3(0, -2, 0)).Node.AddComponent<Shadow>();
+        return shadows;
     }
 }
