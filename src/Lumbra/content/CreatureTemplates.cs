@@ -14,6 +14,9 @@ namespace Lumbra.Content;
 /// </summary>
 public static class CreatureTemplates
 {
+    private const float COUNTDOWN_RADIUS_X = 84;
+    private const float COUNTDOWN_RADIUS_Y = 42;
+
     private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
 
     /// <summary>
@@ -27,6 +30,7 @@ public static class CreatureTemplates
         unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
         unit.wheelPrefab = Ring(ringArt, art, reflection: false);
         unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true);
+        unit.countdownPrefab = Countdown(ringArt);
         node.AddComponent<ClipPlayer>().AddClip(Swimming());
         var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
         var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
@@ -71,6 +75,34 @@ public static class CreatureTemplates
         var bark = BoardTemplates.AddSprite(node, "Bark", $"dogs/{art}/bark", new Vector3(34, 70, -1));
         bark.Color = Color.White with { A = 0 };
         node.AddComponent<ClipPlayer>().AddClip(Bark());
+    });
+
+    /// <summary>
+    /// The wait for the rebirth on the starting pad: a ring of ticks lying on the pad around the
+    /// creature's ghost, and the theme's heart above it.
+    /// </summary>
+    private static Template Countdown(string itemArt) => new("RebirthCountdown", node =>
+    {
+        const int count = 12;
+        var countdown = node.AddComponent<RebirthCountdown>();
+        var ticks = new SpriteRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Clockwise from the top, on an ellipse as flat as the pad, each tick pointing outward.
+            var angle = i * 2 * MathF.PI / count;
+            var at = new Vector3(COUNTDOWN_RADIUS_X * MathF.Sin(angle), COUNTDOWN_RADIUS_Y * MathF.Cos(angle), 0.5f);
+            ticks[i] = BoardTemplates.AddSprite(node, $"Tick{i}", "effects/countdown_tick", at);
+            ticks[i].Transform.LocalRotation = MathF.Atan2(at.Y, at.X) * 180 / MathF.PI - 90;
+            ticks[i].Transform.LocalScale = new Vector2(1, 0.8f + 0.2f * MathF.Abs(MathF.Cos(angle)));
+        }
+        countdown.ticks = ticks;
+        var ghost = node.AddChild("Ghost");
+        ghost.Transform.LocalPosition = new Vector3(0, 14, 0);
+        countdown.ghost = ghost.AddComponent<SpriteRenderer>();
+        countdown.ghost.Color = Color.FromRgb(0xDDF3FF, 0.3f);
+        var heart = BoardTemplates.AddSprite(node, "Heart", $"items/{itemArt}/heart", new Vector3(0, 92, -1));
+        heart.Transform.LocalScale = new Vector2(0.7f, 0.7f);
+        countdown.heart = heart;
     });
 
     /// <summary>The worn ring: its back half behind the body, its front half and the head in front.</summary>
@@ -161,7 +193,8 @@ public static class CreatureTemplates
     private static Template SinkingPicture() => new("SinkingPicture", node =>
     {
         var picture = node.AddChild("Hop");
-        picture.AddChild(Effects.SinkingPicture.SPRITE_NODE_NAME).AddComponent<SpriteRenderer>();
+        // Over the splash's ring, under its droplets: the creature goes down inside the splash.
+        picture.AddChild(Effects.SinkingPicture.SPRITE_NODE_NAME).AddComponent<SpriteRenderer>().SortingOrder = 1;
         node.AddComponent<HopMotion>().body = picture;
         node.AddComponent<SinkingPicture>();
     });

@@ -13,13 +13,13 @@ public sealed class SinkingPicture : Component
     public const string SPRITE_NODE_NAME = "Sprite";
 
     /// <summary>Seconds the picture takes to sink out of sight.</summary>
-    public float sinkTime = 0.45f;
+    public float sinkTime = 0.5f;
 
     /// <summary>How far the picture goes down while it sinks, in the creature's units.</summary>
     public float depth = 14;
 
     /// <summary>The colour the picture darkens toward as it goes under.</summary>
-    public Color sunkColor = Color.FromRgb(0x1C2A33);
+    public Color sunkColor = Color.FromRgb(0x3A5A66);
 
     private SpriteRenderer? picture;
     private HopMotion? hop;
@@ -103,6 +103,7 @@ public sealed class SinkingPicture : Component
         var under = t * t * (3 - 2 * t);
         picture.Transform.LocalPosition = new Vector3(0, -depth * under, 0);
         picture.Transform.LocalScale = new Vector2(1 - 0.15f * under, 1 - 0.45f * under);
-        picture.Color = Color.Lerp(Color.White, sunkColor, under).WithAlpha(1 - t);
+        // The picture stays clear while it starts down and fades as it goes under.
+        picture.Color = Color.Lerp(Color.White, sunkColor, under).WithAlpha(1 - t * t);
     }
 }

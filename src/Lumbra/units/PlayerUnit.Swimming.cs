@@ -136,6 +136,7 @@ public sealed partial class PlayerUnit
         LeaveWater();
         base.DieSilentlyAndClean();
         HideWheel();
+        HideCountdown();
         restoreWheel = false;
     }
 
@@ -146,6 +147,7 @@ public sealed partial class PlayerUnit
             return false;
         }
         CreateWheel();
+        CreateCountdown();
         return true;
     }
 

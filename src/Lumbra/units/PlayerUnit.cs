@@ -90,6 +90,7 @@ public sealed partial class PlayerUnit : Unit
     public override void BornSilently(BaseLily lily)
     {
         base.BornSilently(lily);
+        HideCountdown();
         minSwimmingTime = 0;
         FitWheelToBoard();
         ResetBody();
@@ -118,6 +119,7 @@ public sealed partial class PlayerUnit : Unit
             HideWheel();
         }
         Level.Instance?.StartAgain(Level.DEAD_INTERVAL);
+        ShowCountdown();
     }
 
     /// <summary>A double tap on the creature says it is ready, unless it is speaking already.</summary>

@@ -12,10 +12,10 @@ namespace Lumbra.Units;
 public abstract partial class Unit : IHopGround
 {
     /// <summary>A pad of at least this growth carries the creature at full size.</summary>
-    public const float FULL_SIZE_GROWTH = 0.6f;
+    public const float FULL_SIZE_GROWTH = 0.65f;
 
     /// <summary>The smallest the creature is drawn on a shrinking pad.</summary>
-    public const float MIN_GROUND_SCALE = 0.6f;
+    public const float MIN_GROUND_SCALE = 0.45f;
 
     /// <summary>Authored: the hop trail, made once as a child of the creature.</summary>
     public Template? movementPrefab;
@@ -33,9 +33,6 @@ public abstract partial class Unit : IHopGround
 
     /// <summary>The name of the picture node of creatures that have one picture.</summary>
     public const string PICTURE_NODE_NAME = "Sprite";
-
-    /// <summary>From the creature's layer to just behind the splash: the sinking picture is in the water.</summary>
-    private const float SINK_Z = 1.5f;
 
     private bool hasAdditionalObjects;
     private Movement? movement;
@@ -77,7 +74,7 @@ public abstract partial class Unit : IHopGround
     private Vector3 DrawnPosition => Hop is { IsPlaying: true } motion ? Transform.Position + motion.WorldOffset : Transform.Position;
 
     /// <summary>Where the creature's effects live: under the level node so they stay with the board.</summary>
-    private static Node? EffectsParent => Level.Instance?.Node;
+    protected static Node? EffectsParent => Level.Instance?.Node;
 
     /// <summary>Replaces the splash with one made from <paramref name="template"/>; none leaves the creature without one.</summary>
     public void SetSplash(Template? template)
@@ -180,8 +177,8 @@ public abstract partial class Unit : IHopGround
             at = drawn - motion.WorldOffset;
             from = drawn;
         }
-        // The unit's own scale, not the picture's, which may be squashed by the hop.
-        sinking.Show(sprite, at with { Z = at.Z + SINK_Z }, Transform.LossyScale * picture.Transform.LocalScale, from);
+        // The unit's own scale and size, not the picture's, which may be squashed by the hop.
+        sinking.Show(sprite, at, Transform.LossyScale * picture.Transform.LocalScale * (Hop?.Fit ?? 1), from);
     }
 
     protected IReadOnlyList<AudioClip> LoadClips(string subFolder) => Audio.Library.GetFolder(baseAudioPath + subFolder);
