@@ -24,7 +24,7 @@ public sealed partial class PlayerUnit : Unit
     public const string HOP_AUDIO_FOLDER = "/Hop";
 
     /// <summary>The push-off sits under the item and enemy sounds of the same hop.</summary>
-    public const float HOP_VOLUME = 0.55f;
+    public const float HOP_VOLUME = 0.8f;
 
     /// <summary>Authored: the size of the swim ring for this character.</summary>
     public float wheelScale = 1;
