@@ -14,6 +14,9 @@ namespace Lumbra.Content;
 /// </summary>
 public static class CreatureTemplates
 {
+    private const float COUNTDOWN_RADIUS_X = 84;
+    private const float COUNTDOWN_RADIUS_Y = 42;
+
     private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
 
     /// <summary>
@@ -27,14 +30,19 @@ public static class CreatureTemplates
         unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
         unit.wheelPrefab = Ring(ringArt, art, reflection: false);
         unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true);
+        unit.countdownPrefab = Countdown(ringArt);
         node.AddComponent<ClipPlayer>().AddClip(Swimming());
         var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
         var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
         reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
         Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e");
         body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
-        body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, -30, 8);
-        AddShadow(body, body, $"characters/{art}/shadow");
+        var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
+        reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
+        // After the swimming animation, so a hop into the water keeps its arc until it lands.
+        var hop = AddHop(node, body);
+        hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
+        hop.mirrors = [reflection.Node, reflectionWheel];
     });
 
     /// <summary>An enemy; <paramref name="items"/> is the theme whose poo and bomb it leaves on spoiled items.</summary>
@@ -45,8 +53,9 @@ public static class CreatureTemplates
         unit.bombPrefab = ItemTemplates.Bomb(items);
         Author(unit, name, $"Audio/Enemies/{art}", $"characters/{art}", rip);
         unit.introSprite = node.Scene.Sprites.Get($"enemies/{art}/intro");
-        BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
-        Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
+        var shadow = BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
+        var sprite = Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
+        AddHop(node, sprite.Node).grounds = [shadow.Node];
     });
 
     public static Template Dog(string name, string art, string rip) => new(name, node =>
@@ -54,15 +63,46 @@ public static class CreatureTemplates
         var unit = node.AddComponent<FrogUnit>();
         Author(unit, name, $"Audio/Dogs/{art}", $"characters/{art}", rip);
         unit.introSprite = node.Scene.Sprites.Get($"dogs/{art}/intro");
-        Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
+        var sprite = Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
+        var hop = AddHop(node, sprite.Node);
         var shadows = node.AddChild(FrogUnit.SHADOW_NODE_NAME);
         shadows.Transform.LocalPosition = new Vector3(0, 0, 1);
         var multi = shadows.AddComponent<MultiShadow>();
         multi.masterObject = node;
+        multi.hop = hop;
         BoardTemplates.AddSprite(shadows, "Drop", $"dogs/{art}/shadow", Vector3.Zero).Node.AddComponent<Shadow>();
+        hop.grounds = [shadows];
         var bark = BoardTemplates.AddSprite(node, "Bark", $"dogs/{art}/bark", new Vector3(34, 70, -1));
         bark.Color = Color.White with { A = 0 };
         node.AddComponent<ClipPlayer>().AddClip(Bark());
+    });
+
+    /// <summary>
+    /// The wait for the rebirth on the starting pad: a ring of ticks lying on the pad around the
+    /// creature's ghost, and the theme's heart above it.
+    /// </summary>
+    private static Template Countdown(string itemArt) => new("RebirthCountdown", node =>
+    {
+        const int count = 12;
+        var countdown = node.AddComponent<RebirthCountdown>();
+        var ticks = new SpriteRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Clockwise from the top, on an ellipse as flat as the pad, each tick pointing outward.
+            var angle = i * 2 * MathF.PI / count;
+            var at = new Vector3(COUNTDOWN_RADIUS_X * MathF.Sin(angle), COUNTDOWN_RADIUS_Y * MathF.Cos(angle), 0.5f);
+            ticks[i] = BoardTemplates.AddSprite(node, $"Tick{i}", "effects/countdown_tick", at);
+            ticks[i].Transform.LocalRotation = MathF.Atan2(at.Y, at.X) * 180 / MathF.PI - 90;
+            ticks[i].Transform.LocalScale = new Vector2(1, 0.8f + 0.2f * MathF.Abs(MathF.Cos(angle)));
+        }
+        countdown.ticks = ticks;
+        var ghost = node.AddChild("Ghost");
+        ghost.Transform.LocalPosition = new Vector3(0, 14, 0);
+        countdown.ghost = ghost.AddComponent<SpriteRenderer>();
+        countdown.ghost.Color = Color.FromRgb(0xDDF3FF, 0.3f);
+        var heart = BoardTemplates.AddSprite(node, "Heart", $"items/{itemArt}/heart", new Vector3(0, 92, -1));
+        heart.Transform.LocalScale = new Vector2(0.7f, 0.7f);
+        countdown.heart = heart;
     });
 
     /// <summary>The worn ring: its back half behind the body, its front half and the head in front.</summary>
@@ -139,7 +179,25 @@ public static class CreatureTemplates
         unit.movementPrefab = Trail(trailArt);
         unit.ripPrefab = Rip(rip);
         unit.explosionPrefab = EffectTemplates.UnitExplosion();
+        unit.sinkPrefab = SinkingPicture();
     }
+
+    private static HopMotion AddHop(Node node, Node body)
+    {
+        var hop = node.AddComponent<HopMotion>();
+        hop.body = body;
+        return hop;
+    }
+
+    /// <summary>A drowned creature's picture: it hops on into the water and sinks there.</summary>
+    private static Template SinkingPicture() => new("SinkingPicture", node =>
+    {
+        var picture = node.AddChild("Hop");
+        // Over the splash's ring, under its droplets: the creature goes down inside the splash.
+        picture.AddChild(Effects.SinkingPicture.SPRITE_NODE_NAME).AddComponent<SpriteRenderer>().SortingOrder = 1;
+        node.AddComponent<HopMotion>().body = picture;
+        node.AddComponent<SinkingPicture>();
+    });
 
     /// <summary>The streak behind a hopping creature; creatures without their own trail use the frog's.</summary>
     private static Template Trail(string art) => new("Movement", node =>
@@ -183,11 +241,15 @@ public static class CreatureTemplates
         return facing;
     }
 
-    private static void AddShadow(Node parent, Node master, string sprite)
+    /// <summary>The shadow lies on the ground beside the body, so a hop carries it along without lifting it.</summary>
+    private static Node AddShadow(Node parent, Node master, HopMotion hop, string sprite)
     {
         var shadows = parent.AddChild("Shadow");
         shadows.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
-        shadows.AddComponent<MultiShadow>().masterObject = master;
+        var multi = shadows.AddComponent<MultiShadow>();
+        multi.masterObject = master;
+        multi.hop = hop;
         BoardTemplates.AddSprite(shadows, "Drop", sprite, new Vector3(0, -2, 0)).Node.AddComponent<Shadow>();
+        return shadows;
     }
 }

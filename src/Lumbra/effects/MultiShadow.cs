@@ -8,6 +8,9 @@ public sealed class MultiShadow : Component
 {
     public Node? masterObject;
 
+    /// <summary>Authored, may be empty: the creature's hop, handed to every shadow.</summary>
+    public HopMotion? hop;
+
     private Shadow[] shadows = [];
     private Orientation orientation = Orientation.East;
 
@@ -30,6 +33,7 @@ public sealed class MultiShadow : Component
         foreach (var shadow in shadows)
         {
             shadow.MasterObject = masterObject;
+            shadow.hop ??= hop;
         }
     }
 }

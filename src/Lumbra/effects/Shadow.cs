@@ -18,6 +18,9 @@ public sealed class Shadow : Component
     /// <summary>Authored facing the shadow starts with; its placement is taken as already matching it.</summary>
     public Orientation orientation = Orientation.East;
 
+    /// <summary>Authored, may be empty: the hop that lifts the creature; its arc is the lift while it plays.</summary>
+    public HopMotion? hop;
+
     private Node? masterObject;
     private Transform? myTransform;
     private bool isChild;
@@ -83,13 +86,14 @@ public sealed class Shadow : Component
         {
             return;
         }
-        var d = MathF.Max(masterObject.Transform.LocalPosition.Y - masterPosition.Y, 0);
+        var d = hop is { IsPlaying: true } ? hop.Lift : MathF.Max(masterObject.Transform.LocalPosition.Y - masterPosition.Y, 0);
         if (d == prevDiff && orientation == prevOrientation)
         {
             return;
         }
-        // A child shadow is first carried back down by the lift of its master.
-        var offset = new Vector3(d / SHIFT_COEF, (isChild ? d : 0) - d / (2 * SHIFT_COEF), 0);
+        // A shadow that rises with what lifts the creature is first carried back down by the lift.
+        var carried = hop is { IsPlaying: true } ? hop.body != null && Node.IsDescendantOf(hop.body) : isChild;
+        var offset = new Vector3(d / SHIFT_COEF, (carried ? d : 0) - d / (2 * SHIFT_COEF), 0);
         myTransform.LocalPosition = rotatedPosition - offset;
         myTransform.LocalScale = shadowScale * (1 + SCALE_COEF * d);
         if (spriteRenderer != null)

@@ -39,6 +39,7 @@ public sealed partial class PlayerUnit
             StopSwimming();
         }
         Player.IncMoves();
+        PlayRandom(hopClips, HOP_VOLUME);
         if (toLily.Unit is { } enemy)
         {
             HopOntoEnemy(toLily, enemy, o);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Effects;
 using Lumbra.Engine.Animation;
+using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Progression;
 
@@ -28,8 +29,11 @@ public sealed partial class PlayerUnit
 
     public OrientationSprite? ReflectionSprite => reflectionSprite ??= Body?.Find(REFLECTION_NODE_NAME)?.GetComponent<OrientationSprite>();
 
-    /// <summary>The first shadow under the body; it sits on a node of its own, which swimming switches off.</summary>
-    public MultiShadow? Shadow => shadow ??= Body?.GetComponentInChildren<MultiShadow>(true);
+    /// <summary>The creature's first shadow; it sits on a node of its own, which swimming switches off.</summary>
+    public MultiShadow? Shadow => shadow ??= Node.GetComponentInChildren<MultiShadow>(true);
+
+    /// <summary>The sinking picture copies the creature as it stands.</summary>
+    protected override SpriteRenderer? Picture => StaySprite?.SpriteRenderer;
 
     /// <summary>Reflections show only where the theme has them, and never on a swimmer.</summary>
     protected override void UpdateSprite()

@@ -53,6 +53,9 @@ public sealed partial class PlayerUnit
 
     public bool HasWheel() => wheel != null && wheel.Node.ActiveSelf;
 
+    /// <summary>A swimmer floats at full size: the cell it swims in is no pad.</summary>
+    public override float GroundScale => IsSwimming ? 1 : base.GroundScale;
+
     /// <summary>Only a creature without a ring has to be kept out of the water.</summary>
     public override bool NeedRescue() => !HasWheel();
 
@@ -133,6 +136,7 @@ public sealed partial class PlayerUnit
         LeaveWater();
         base.DieSilentlyAndClean();
         HideWheel();
+        HideCountdown();
         restoreWheel = false;
     }
 
@@ -143,6 +147,7 @@ public sealed partial class PlayerUnit
             return false;
         }
         CreateWheel();
+        CreateCountdown();
         return true;
     }
 

@@ -21,6 +21,10 @@ public sealed partial class PlayerUnit : Unit
     public const string READY_AUDIO_FOLDER = "/Ready";
     public const string VICTORY_AUDIO_FOLDER = "/Victory";
     public const string DEATH_AUDIO_FOLDER = "/Death";
+    public const string HOP_AUDIO_FOLDER = "/Hop";
+
+    /// <summary>The push-off sits under the item and enemy sounds of the same hop.</summary>
+    public const float HOP_VOLUME = 0.8f;
 
     /// <summary>Authored: the size of the swim ring for this character.</summary>
     public float wheelScale = 1;
@@ -32,6 +36,7 @@ public sealed partial class PlayerUnit : Unit
     private IReadOnlyList<AudioClip> readyClips = [];
     private IReadOnlyList<AudioClip> victoryClips = [];
     private IReadOnlyList<AudioClip> deathClips = [];
+    private IReadOnlyList<AudioClip> hopClips = [];
     private AudioSource? selfAudio;
     private Action<TapGesture>? onTap;
 
@@ -64,6 +69,7 @@ public sealed partial class PlayerUnit : Unit
         readyClips = LoadClips(READY_AUDIO_FOLDER);
         victoryClips = LoadClips(VICTORY_AUDIO_FOLDER);
         deathClips = LoadClips(DEATH_AUDIO_FOLDER);
+        hopClips = LoadClips(HOP_AUDIO_FOLDER);
         LoadWheelClips();
     }
 
@@ -84,6 +90,7 @@ public sealed partial class PlayerUnit : Unit
     public override void BornSilently(BaseLily lily)
     {
         base.BornSilently(lily);
+        HideCountdown();
         minSwimmingTime = 0;
         FitWheelToBoard();
         ResetBody();
@@ -112,6 +119,7 @@ public sealed partial class PlayerUnit : Unit
             HideWheel();
         }
         Level.Instance?.StartAgain(Level.DEAD_INTERVAL);
+        ShowCountdown();
     }
 
     /// <summary>A double tap on the creature says it is ready, unless it is speaking already.</summary>

@@ -1,14 +1,22 @@
 using System.Numerics;
+using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Audio;
+using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
-public abstract partial class Unit
+public abstract partial class Unit : IHopGround
 {
+    /// <summary>A pad of at least this growth carries the creature at full size.</summary>
+    public const float FULL_SIZE_GROWTH = 0.65f;
+
+    /// <summary>The smallest the creature is drawn on a shrinking pad.</summary>
+    public const float MIN_GROUND_SCALE = 0.45f;
+
     /// <summary>Authored: the hop trail, made once as a child of the creature.</summary>
     public Template? movementPrefab;
 
@@ -18,13 +26,55 @@ public abstract partial class Unit
     /// <summary>Authored, may be empty: the burst shown when the creature explodes.</summary>
     public Template? explosionPrefab;
 
+    /// <summary>Authored, may be empty: the picture that sinks where the creature drowned, made once under the level node.</summary>
+    public Template? sinkPrefab;
+
+    public const string TRAIL_HOLDER_NODE_NAME = "Trail";
+
+    /// <summary>The name of the picture node of creatures that have one picture.</summary>
+    public const string PICTURE_NODE_NAME = "Sprite";
+
     private bool hasAdditionalObjects;
     private Movement? movement;
     private Splash? splash;
     private Rip? rip;
+    private SinkingPicture? sinking;
+    private HopMotion? hop;
+    private bool hopFound;
+
+    /// <summary>The creature's hop picture motion, if its template has one.</summary>
+    public HopMotion? Hop
+    {
+        get
+        {
+            if (!hopFound)
+            {
+                hop = GetComponent<HopMotion>();
+                hopFound = true;
+                if (hop != null)
+                {
+                    hop.ground = this;
+                }
+            }
+            return hop;
+        }
+    }
+
+    public SinkingPicture? SinkPicture => sinking;
+
+    /// <summary>The creature shrinks with a small pad, down to a floor, so the pad's edge shows around it.</summary>
+    public virtual float GroundScale => Lily is Lily pad && pad.IsInGame()
+        ? Math.Clamp(pad.Growth / FULL_SIZE_GROWTH, MIN_GROUND_SCALE, 1)
+        : 1;
+
+    /// <summary>The picture that shows the creature's facing; the sinking picture copies it.</summary>
+    protected virtual SpriteRenderer? Picture => Node.Find(PICTURE_NODE_NAME)?.GetComponent<SpriteRenderer>();
+
+    /// <summary>Where the creature's picture is drawn now: off its place while a hop is in the air.</summary>
+    private Vector3 DrawnPosition => Hop is { IsPlaying: true } motion ? Transform.Position + motion.WorldOffset : Transform.Position;
 
     /// <summary>Where the creature's effects live: under the level node so they stay with the board.</summary>
-    private static Node? EffectsParent => Level.Instance?.Node;
+    protected static Node? EffectsParent => Level.Instance?.Node;
 
     /// <summary>Replaces the splash with one made from <paramref name="template"/>; none leaves the creature without one.</summary>
     public void SetSplash(Template? template)
@@ -50,15 +100,32 @@ public abstract partial class Unit
         }
         if (movementPrefab != null)
         {
-            movement = MakeEffect<Movement>(movementPrefab, Node);
+            movement = MakeEffect<Movement>(movementPrefab, TrailParent());
         }
         if (ripPrefab != null)
         {
             rip = MakeEffect<Rip>(ripPrefab, EffectsParent);
             rip.Hide();
         }
+        if (sinkPrefab != null)
+        {
+            sinking = MakeEffect<SinkingPicture>(sinkPrefab, EffectsParent);
+            sinking.Hide();
+        }
         hasAdditionalObjects = true;
         return true;
+    }
+
+    /// <summary>With a hop, the trail hangs on a holder that the hop carries, so it follows the picture through the air.</summary>
+    private Node TrailParent()
+    {
+        if (Hop is not { } motion)
+        {
+            return Node;
+        }
+        var holder = Node.AddChild(TRAIL_HOLDER_NODE_NAME);
+        motion.AddGround(holder);
+        return holder;
     }
 
     /// <summary>Shows the explosion template, if the creature has one, where the creature stands.</summary>
@@ -95,6 +162,25 @@ public abstract partial class Unit
         rip.Show(at with { Z = at.Z + Config.RIP_Z - Config.UNIT_Z }, inWater);
     }
 
+    /// <summary>The picture sinks where the creature went under, finishing the hop that took it there.</summary>
+    private void ShowSinking()
+    {
+        if (sinking == null || Picture is not { Sprite: { } sprite } picture)
+        {
+            return;
+        }
+        var drawn = picture.Transform.Position;
+        var at = drawn;
+        Vector3? from = null;
+        if (Hop is { IsPlaying: true } motion)
+        {
+            at = drawn - motion.WorldOffset;
+            from = drawn;
+        }
+        // The unit's own scale and size, not the picture's, which may be squashed by the hop.
+        sinking.Show(sprite, at, Transform.LossyScale * picture.Transform.LocalScale * (Hop?.Fit ?? 1), from);
+    }
+
     protected IReadOnlyList<AudioClip> LoadClips(string subFolder) => Audio.Library.GetFolder(baseAudioPath + subFolder);
 
     protected AudioClip? PlayRandom(IReadOnlyList<AudioClip> clips, float volume) => UnitSound.PlayRandom(this, clips, volume);
@@ -109,9 +195,13 @@ public abstract partial class Unit
         {
             Scene.Destroy(splash.Node);
         }
+        if (sinking != null)
+        {
+            Scene.Destroy(sinking.Node);
+        }
     }
 
-    private T MakeEffect<T>(Template template, Node? parent)
+    protected T MakeEffect<T>(Template template, Node? parent)
         where T : Component
     {
         var node = Scene.Instantiate(template, parent);

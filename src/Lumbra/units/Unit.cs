@@ -91,6 +91,7 @@ public abstract partial class Unit : Component
         dead = false;
         Node.SetActive(true);
         movement?.Hide();
+        Hop?.Stop();
         Lily = lily;
         Orientation = Orientation.South;
         Coordinates = lily.Coordinates;
@@ -105,10 +106,12 @@ public abstract partial class Unit : Component
         {
             return false;
         }
+        var drawnFrom = DrawnPosition;
         Lily = toLily;
         Orientation = Coordinates.OrientationTo(toLily.Coordinates);
         Coordinates = toLily.Coordinates;
         UpdateSprite();
+        Hop?.Play(drawnFrom);
         var inGame = toLily.IsInGame();
         if (inGame)
         {
@@ -132,6 +135,7 @@ public abstract partial class Unit : Component
     public virtual bool Drown()
     {
         ShowSplash();
+        ShowSinking();
         Die(true, false, false);
         return true;
     }
@@ -160,6 +164,7 @@ public abstract partial class Unit : Component
         DieSilently();
         rip?.Hide();
         splash?.Hide();
+        sinking?.Hide();
     }
 
     /// <summary>Refreshes the pictures after a change of facing or look.</summary>

@@ -1,3 +1,4 @@
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
 
 namespace Lumbra.Engine.Tests.Audio;
@@ -28,6 +29,28 @@ public class CommittedRecipeTests
             var clip = Synthesizer.Render(recipe, variant);
             Assert.InRange(ClipProbe.Peak(clip), 0.1, 0.9);
             Assert.Equal(0, clip.Samples[^1]);
+        }
+    }
+
+    /// <summary>
+    /// Every sound names its loudness and reaches it, so the mix stays even. A sharp sound may fall short
+    /// where its peaks would have to be limited too hard; none goes past its target or the peak ceiling.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RecipeFiles))]
+    public void Every_committed_recipe_is_rendered_at_its_loudness_with_headroom(string relativePath)
+    {
+        var file = Path.Combine(soundsFolder, relativePath);
+        var recipe = SoundRecipeParser.Parse(File.ReadAllText(file), file);
+
+        Assert.NotNull(recipe.Loudness);
+        var target = recipe.Loudness.Value;
+        Assert.InRange(target, -20, -8);
+        for (var variant = 1; variant <= recipe.Variants; variant++)
+        {
+            var clip = Synthesizer.Render(recipe, variant);
+            Assert.InRange(Loudness.Measure(clip), target - 6, target + 0.5);
+            Assert.True(Loudness.PeakDb(clip) <= -1.0, $"variant {variant} peaks at {Loudness.PeakDb(clip):0.0} dBFS");
         }
     }
 

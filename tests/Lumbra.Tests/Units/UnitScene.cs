@@ -40,13 +40,17 @@ internal sealed class UnitScene : IDisposable
     /// <summary>What the next item laid with <see cref="PlaceItem"/> is like.</summary>
     private (bool Deadly, bool Attractive) nextItem;
 
-    public UnitScene(int seed = 1, int levelIndex = 0, bool useReflections = true)
+    /// <summary>The player's hop sound, heard only in a scene made with its looks.</summary>
+    public const string PlayerHopClip = PlayerAudio + "/Hop/hop";
+
+    /// <summary>With <paramref name="looks"/> the creatures hop in an arc, sink when they drown, and the player's death shows a countdown.</summary>
+    public UnitScene(int seed = 1, int levelIndex = 0, bool useReflections = true, bool looks = false)
     {
         StaticReset.ResetAll();
         Level.modifications.Reset();
         Platform = new HeadlessPlatform { ScreenWidth = 1280, ScreenHeight = 720 };
         var audio = new AudioLibrary();
-        foreach (var path in ClipPaths)
+        foreach (var path in looks ? [.. ClipPaths, PlayerHopClip] : ClipPaths)
         {
             audio.Add(path, new AudioClip(path, new short[(int)(44100 * ClipLength)], 44100, 1));
         }
@@ -56,7 +60,7 @@ internal sealed class UnitScene : IDisposable
         Cheats = Scene.CreateNode("Cheats").AddComponent<Cheats>();
         Cheats.initialLevelIndex = levelIndex;
         Level = Scene.Instantiate(LevelTemplate()).GetComponent<Level>()!;
-        Theme = UnitTheme(useReflections);
+        Theme = UnitTheme(useReflections, looks);
         Scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = [Theme]));
         Step();
         Level.Play();
@@ -194,7 +198,7 @@ internal sealed class UnitScene : IDisposable
         level.stickyHolder = node.AddChild("StickyHolder");
     });
 
-    private ThemeConfig UnitTheme(bool useReflections)
+    private ThemeConfig UnitTheme(bool useReflections, bool looks)
     {
         var pad = BoardScene.PadTemplate<Lily>((lily, _) => lily.wheelPrefab = new Template("Item", node =>
         {
@@ -213,16 +217,16 @@ internal sealed class UnitScene : IDisposable
             IslandPrefab = board.IslandPrefab,
             FlowerItemPrefab = board.FlowerItemPrefab,
             SplashPrefab = new Template("Splash", node => node.AddComponent<Splash>()),
-            PlayerUnitPrefab = PlayerTemplate(),
-            EnemyUnitPrefab = EnemyTemplate(),
-            FrogUnitPrefab = DogTemplate(),
+            PlayerUnitPrefab = PlayerTemplate(looks),
+            EnemyUnitPrefab = EnemyTemplate(looks),
+            FrogUnitPrefab = DogTemplate(looks),
         };
     }
 
-    private static Template PlayerTemplate() => new("Frog", node =>
+    private static Template PlayerTemplate(bool looks) => new("Frog", node =>
     {
         var unit = node.AddComponent<PlayerUnit>();
-        Author(unit, "frog", PlayerAudio);
+        Author(unit, "frog", PlayerAudio, looks);
         unit.explosionPrefab = new Template("Explosion", _ => { });
         node.AddComponent<ClipPlayer>().AddClip(new AnimationClip("PlayerSwimming") { Length = 1, Loop = true });
         var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
@@ -231,30 +235,59 @@ internal sealed class UnitScene : IDisposable
         var shadows = body.AddChild("Shadow").AddComponent<MultiShadow>();
         shadows.masterObject = body;
         shadows.Node.AddChild("Drop").AddComponent<Shadow>().Node.AddComponent<SpriteRenderer>();
+        if (looks)
+        {
+            node.AddComponent<HopMotion>().body = body;
+            unit.countdownPrefab = new Template("RebirthCountdown", countdown =>
+            {
+                var shown = countdown.AddComponent<RebirthCountdown>();
+                shown.ticks = [.. Enumerable.Range(0, 4).Select(i => countdown.AddChild($"Tick{i}").AddComponent<SpriteRenderer>())];
+                shown.ghost = countdown.AddChild("Ghost").AddComponent<SpriteRenderer>();
+                shown.heart = countdown.AddChild("Heart").AddComponent<SpriteRenderer>();
+            });
+        }
     });
 
-    private static Template EnemyTemplate() => new("Snake", node =>
+    private static Template EnemyTemplate(bool looks) => new("Snake", node =>
     {
         var unit = node.AddComponent<EnemyUnit>();
-        Author(unit, "snake", EnemyAudio);
+        Author(unit, "snake", EnemyAudio, looks);
         Facing(node.AddChild(EnemyUnit.SPRITE_NODE_NAME), "snake");
         Facing(node.AddChild(EnemyUnit.REFLECTION_NODE_NAME), "snakeReflection");
+        if (looks)
+        {
+            node.AddComponent<HopMotion>().body = node.Find(EnemyUnit.SPRITE_NODE_NAME);
+        }
     });
 
-    private static Template DogTemplate() => new("Dog", node =>
+    private static Template DogTemplate(bool looks) => new("Dog", node =>
     {
         var unit = node.AddComponent<FrogUnit>();
-        Author(unit, "dog", DogAudio);
+        Author(unit, "dog", DogAudio, looks);
         node.AddComponent<ClipPlayer>().AddClip(new AnimationClip(FrogUnit.COLLISION_ANIMATION) { Length = 0.4f });
         Facing(node.AddChild(FrogUnit.SPRITE_NODE_NAME), "dog");
         var shadows = node.AddChild(FrogUnit.SHADOW_NODE_NAME).AddComponent<MultiShadow>();
         shadows.masterObject = node;
         shadows.Node.AddChild("Drop").AddComponent<Shadow>().Node.AddComponent<SpriteRenderer>();
+        if (looks)
+        {
+            node.AddComponent<HopMotion>().body = node.Find(FrogUnit.SPRITE_NODE_NAME);
+        }
     });
 
     /// <summary>What content sets on every creature: its name, its sounds, its hop trail, its rip and its splash.</summary>
-    private static void Author(Unit unit, string name, string audio)
+    private static void Author(Unit unit, string name, string audio, bool looks)
     {
+        if (looks)
+        {
+            unit.sinkPrefab = new Template("SinkingPicture-" + name, node =>
+            {
+                var picture = node.AddChild("Hop");
+                picture.AddChild(SinkingPicture.SPRITE_NODE_NAME).AddComponent<SpriteRenderer>();
+                node.AddComponent<HopMotion>().body = picture;
+                node.AddComponent<SinkingPicture>();
+            });
+        }
         unit.unitName = name;
         unit.baseAudioPath = audio;
         unit.movementPrefab = new Template("Movement", node =>

@@ -10,9 +10,12 @@ internal static class Limiter
     private const double LookAheadSeconds = 0.002;
     private const double ReleaseSeconds = 0.08;
 
-    public static void Apply(float[] mix, int channels, int sampleRate)
+    public static void Apply(float[] mix, int channels, int sampleRate) => Apply(mix, channels, sampleRate, Ceiling);
+
+    /// <summary>Keeps the mix under a ceiling of its own, lower than the last one for sounds that are made louder.</summary>
+    public static void Apply(float[] mix, int channels, int sampleRate, float ceiling)
     {
-        if (!Exceeds(mix))
+        if (!Exceeds(mix, ceiling))
         {
             return;
         }
@@ -25,7 +28,7 @@ internal static class Limiter
             {
                 peak = Math.Max(peak, Math.Abs(mix[frame * channels + c]));
             }
-            gain[frame] = peak > Ceiling ? Ceiling / peak : 1f;
+            gain[frame] = peak > ceiling ? ceiling / peak : 1f;
         }
 
         // Each pass only lowers the gain, so no frame ever ends above the ceiling.
@@ -50,11 +53,11 @@ internal static class Limiter
         }
     }
 
-    private static bool Exceeds(float[] mix)
+    private static bool Exceeds(float[] mix, float ceiling)
     {
         foreach (var sample in mix)
         {
-            if (Math.Abs(sample) > Ceiling)
+            if (Math.Abs(sample) > ceiling)
             {
                 return true;
             }

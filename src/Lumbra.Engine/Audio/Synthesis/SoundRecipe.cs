@@ -22,6 +22,12 @@ public sealed record SoundRecipe
 
     public SoundEcho? Echo { get; init; }
 
+    /// <summary>
+    /// Loudness the rendered clip is brought to, in LUFS: its loudest 400 ms for a short sound, the
+    /// gated whole for a long one. None leaves the clip at the level its gains give.
+    /// </summary>
+    public double? Loudness { get; init; }
+
     /// <summary>Seconds of fade at the very end, so the clip never stops on a click.</summary>
     public double FadeOut { get; init; } = 0.01;
 

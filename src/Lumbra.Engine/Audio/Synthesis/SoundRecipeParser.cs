@@ -61,6 +61,7 @@ public static class SoundRecipeParser
             Jitter = root.Child("jitter") is { } jitter ? ReadJitter(jitter) : new VariantJitter(),
             Echo = root.Child("echo") is { } echo ? ReadEcho(echo) : null,
             FadeOut = root.Number("fadeOut", 0.01, 0, 10),
+            Loudness = root.OptionalNumber("loudness", -60, 0),
             Layers = [.. layers.Select(layer => SoundLayerParser.Read(layer, beat))],
         };
         root.RejectUnknownMembers();

@@ -40,6 +40,10 @@ public static class Synthesizer
         {
             EchoProcessor.Apply(mix, channels, recipe.SampleRate, recipe.Echo);
         }
+        if (recipe.Loudness is { } target)
+        {
+            LoudnessNormalizer.Apply(mix, channels, recipe.SampleRate, target);
+        }
         Limiter.Apply(mix, channels, recipe.SampleRate);
         EndFade.Apply(mix, channels, recipe.SampleRate, recipe.FadeOut);
         return new AudioClip($"{recipe.Name}/{variant}", ToPcm(mix), recipe.SampleRate, channels);

@@ -1,0 +1,45 @@
+namespace Lumbra.Engine.Audio.Synthesis;
+
+/// <summary>
+/// Brings a rendered mix to a loudness, so the game's sounds sit together whatever gains their layers
+/// were written with. Peaks that the gain pushes past <see cref="PeakCeiling"/> are limited, which costs
+/// a little loudness, so the gain is taken again from the limited mix a few times.
+/// </summary>
+internal static class LoudnessNormalizer
+{
+    /// <summary>About -1.4 dBFS: room under full scale for the limiter's corners and for overlapping voices.</summary>
+    public const float PeakCeiling = 0.85f;
+
+    /// <summary>Closer than this, in dB, is on target.</summary>
+    public const double Tolerance = 0.25;
+
+    /// <summary>Raising a sound by more than this, in dB, would only be limiting and noise.</summary>
+    public const double MaxBoost = 24;
+
+    private const int Passes = 4;
+
+    public static void Apply(float[] mix, int channels, int sampleRate, double target)
+    {
+        var boosted = 0.0;
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            var measured = Loudness.Measure(mix, channels, sampleRate);
+            if (measured <= Loudness.Silence)
+            {
+                return;
+            }
+            var change = Math.Min(target - measured, MaxBoost - boosted);
+            if (Math.Abs(change) < Tolerance)
+            {
+                return;
+            }
+            boosted += change;
+            var gain = (float)Math.Pow(10, change / 20);
+            for (var i = 0; i < mix.Length; i++)
+            {
+                mix[i] *= gain;
+            }
+            Limiter.Apply(mix, channels, sampleRate, PeakCeiling);
+        }
+    }
+}
