@@ -2,8 +2,8 @@ namespace Lumbra.Engine.UI;
 
 /// <summary>
 /// Walks neighbour to neighbour in one direction, passing over the ones that cannot take the selection
-/// (hidden, disabled). It ends at an edge (no neighbour) and also when it comes back to one it already
-/// passed, so a ring of hidden neighbours stops the move instead of spinning.
+/// (hidden, disabled). It ends at an edge (no neighbour), back at its start, and when it comes back to
+/// one it already passed, so a ring of hidden neighbours stops the move instead of spinning.
 /// </summary>
 public static class NavigationWalk
 {
@@ -11,13 +11,13 @@ public static class NavigationWalk
         where T : class
     {
         HashSet<T>? passed = null;
-        for (var current = next(start); current != null; current = next(current))
+        for (var current = next(start); current != null && !ReferenceEquals(current, start); current = next(current))
         {
             if (canTake(current))
             {
                 return current;
             }
-            passed ??= new HashSet<T>(ReferenceEqualityComparer.Instance) { start };
+            passed ??= new HashSet<T>(ReferenceEqualityComparer.Instance);
             if (!passed.Add(current))
             {
                 return null;
