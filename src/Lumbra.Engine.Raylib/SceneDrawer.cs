@@ -32,7 +32,7 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
     /// <summary>The camera's view of the world, over whatever is drawn already.</summary>
     public void DrawWorld(Camera camera)
     {
-        drawList.Build(camera.Scene);
+        drawList.Build(camera.Scene, camera);
         var premultiplied = false;
         foreach (var renderer in drawList.Items)
         {

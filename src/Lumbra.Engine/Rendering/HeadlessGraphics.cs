@@ -29,7 +29,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         }
         var view = camera.WorldBounds;
         var scale = new Vector2(target.Width / view.Width, target.Height / view.Height);
-        drawList.Build(camera.Scene);
+        drawList.Build(camera.Scene, camera);
         foreach (var renderer in drawList.Items)
         {
             if (renderer is SpriteRenderer { Sprite: { } sprite } spriteRenderer)

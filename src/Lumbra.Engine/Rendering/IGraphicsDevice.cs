@@ -22,7 +22,7 @@ public interface IGraphicsDevice
 
     RenderTarget CreateRenderTarget(int width, int height);
 
-    /// <summary>Draws what the camera shows of the world, without the interface, stretched over the whole target.</summary>
+    /// <summary>Draws what the camera shows of the world (the layers of its culling mask, never the interface), stretched over the whole target.</summary>
     void RenderCamera(Camera camera, RenderTarget target);
 
     /// <summary>Draws the source over the whole destination, through a pass of the material's shader when one is given.</summary>

@@ -25,6 +25,7 @@ public sealed class EventSystem : Component
     private Node? selected;
     private bool selecting;
     private int raycastFrame = -1;
+    private bool raycastKnown;
     private Vector2 raycastPosition;
     private Graphic? raycastHit;
 
@@ -96,10 +97,10 @@ public sealed class EventSystem : Component
     /// <summary>Whether a raycast target of a shown interface lies under the pointer now.</summary>
     public bool IsPointerOverInterface() => Raycast(Input.PointerPosition) != null;
 
-    /// <summary>The topmost shown raycast target at a point in screen pixels, or none.</summary>
+    /// <summary>The topmost shown raycast target at a point in screen pixels, or none; kept for the rest of the frame for that point.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (raycastFrame == Time.FrameCount && raycastPosition == screenPoint && raycastHit is { IsShown: true })
+        if (raycastKnown && raycastFrame == Time.FrameCount && raycastPosition == screenPoint && raycastHit is null or { IsShown: true })
         {
             return raycastHit;
         }
@@ -114,6 +115,7 @@ public sealed class EventSystem : Component
                 break;
             }
         }
+        raycastKnown = true;
         raycastFrame = Time.FrameCount;
         raycastPosition = screenPoint;
         return raycastHit;

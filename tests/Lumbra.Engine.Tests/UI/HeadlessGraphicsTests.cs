@@ -50,6 +50,23 @@ public sealed class HeadlessGraphicsTests
     }
 
     [Fact]
+    public void A_layer_taken_out_of_the_cameras_mask_is_left_out_of_the_picture()
+    {
+        SceneWithSprite(out var camera, out var sprite);
+        sprite.Node.Layer = 5;
+        var target = graphics.CreateRenderTarget(20, 20);
+
+        camera.CullingMask = ~(1 << 5);
+        graphics.RenderCamera(camera, target);
+        var without = graphics.ReadPixels(target);
+        camera.CullingMask = -1;
+        graphics.RenderCamera(camera, target);
+
+        Assert.Equal(0f, without.GetPixel(10, 10).R, 2);
+        Assert.Equal(1f, graphics.ReadPixels(target).GetPixel(10, 10).R, 2);
+    }
+
+    [Fact]
     public void Released_textures_are_no_longer_counted_and_cannot_be_used()
     {
         var target = graphics.CreateRenderTarget(8, 8);
