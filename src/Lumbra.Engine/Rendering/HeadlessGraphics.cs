@@ -28,6 +28,10 @@ public sealed class HeadlessGraphics : IGraphicsDevice
             Write(pixels, i, background);
         }
         var view = camera.WorldBounds;
+        if (view.Width <= 0 || view.Height <= 0)
+        {
+            return;
+        }
         var scale = new Vector2(target.Width / view.Width, target.Height / view.Height);
         drawList.Build(camera.Scene, camera);
         foreach (var renderer in drawList.Items)

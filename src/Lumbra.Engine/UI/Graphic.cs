@@ -5,8 +5,9 @@ namespace Lumbra.Engine.UI;
 /// <summary>
 /// Something the interface draws in its node's rectangle. Its colour and visibility are a renderer's, so
 /// animations fade and tint it; <see cref="Tint"/> is the state colour of a button on top of that. A
-/// raycast target takes the pointer: it counts for "pointer over the interface" and gets pointer events.
-/// The node's rotation turns the picture about its pivot (children do not follow).
+/// raycast target takes the pointer: it counts for "pointer over the interface" and gets pointer events,
+/// hit by its unturned rectangle. The node's rotation turns a simple image or a raw image about its
+/// pivot; children do not follow it, and texts, slices and fills are drawn unturned.
 /// </summary>
 public abstract class Graphic : Renderer
 {
