@@ -12,6 +12,11 @@ public sealed class Camera : Component
 {
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>The node layers it draws, one bit per layer (bit n for layer n); every layer by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool Draws(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
     public int PixelWidth => Platform.ScreenWidth;
 
     public int PixelHeight => Platform.ScreenHeight;

@@ -10,13 +10,15 @@ public sealed class DrawList
 
     public IReadOnlyList<Renderer> Items => items;
 
-    public void Build(Scene scene)
+    /// <summary>Every visible world renderer; through a camera, only those on the layers it draws.</summary>
+    public void Build(Scene scene, Camera? camera = null)
     {
         items.Clear();
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Renderer { Visible: true } renderer && renderer.IsActiveAndEnabled && renderer.Color.A > 0)
+            if (components[i] is Renderer { Visible: true, DrawnByCamera: true } renderer && renderer.IsActiveAndEnabled && renderer.Color.A > 0
+                && (camera == null || camera.Draws(renderer.Node.Layer)))
             {
                 items.Add(renderer);
             }

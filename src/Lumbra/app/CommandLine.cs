@@ -30,9 +30,10 @@ public static class CommandLine
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
         var clock = new Option<long?>("--clock") { Description = "Headless: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
+        var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, clock })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, clock, dumpUi })
         {
             root.Options.Add(option);
         }
@@ -53,6 +54,7 @@ public static class CommandLine
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
                 Clock = result.GetValue(clock),
+                DumpUiPath = result.GetValue(dumpUi),
             };
             var problem = Validate(options, result.GetValue(window), out var size, out var script);
             if (problem != null)
@@ -103,7 +105,8 @@ public static class CommandLine
         }
         var problem = OptionPaths.CheckDataFolder(options.DataDir)
             ?? OptionPaths.CheckOutputFile("--report", options.ReportPath)
-            ?? OptionPaths.CheckOutputFile("--screenshot", options.ScreenshotPath);
+            ?? OptionPaths.CheckOutputFile("--screenshot", options.ScreenshotPath)
+            ?? OptionPaths.CheckOutputFile("--dump-ui", options.DumpUiPath);
         if (problem != null || options.InputPath == null)
         {
             return problem;

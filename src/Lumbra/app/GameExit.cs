@@ -1,5 +1,6 @@
 using Lumbra.Engine.Hosting;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.UI;
 using Lumbra.Levels;
 using Lumbra.LumbraDebug;
 
@@ -17,6 +18,10 @@ internal static class GameExit
     {
         var code = 0;
         if (options.ReportPath != null && !TryWriteReport(options, scene, stats))
+        {
+            code = GameLauncher.Failure;
+        }
+        if (options.DumpUiPath != null && !TryWriteInterface(options.DumpUiPath, scene))
         {
             code = GameLauncher.Failure;
         }
@@ -39,6 +44,21 @@ internal static class GameExit
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             scene.Log.Error($"Cannot write the report to {options.ReportPath}: {e.Message}");
+            return false;
+        }
+    }
+
+    // The interface is written as it stood in the last frame, before the run's end changes the screens.
+    private static bool TryWriteInterface(string path, Scene scene)
+    {
+        try
+        {
+            InterfaceDump.Write(scene, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scene.Log.Error($"Cannot write the interface to {path}: {e.Message}");
             return false;
         }
     }

@@ -109,7 +109,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
                 return Failure;
             }
-            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
+            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics });
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
             var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();

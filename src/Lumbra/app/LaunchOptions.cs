@@ -41,4 +41,7 @@ public sealed record LaunchOptions
 
     /// <summary>Headless: the Unix seconds the wall clock starts at; the time at launch when not given.</summary>
     public long? Clock { get; init; }
+
+    /// <summary>Where the shown interface is written as JSON at exit.</summary>
+    public string? DumpUiPath { get; init; }
 }
