@@ -42,9 +42,6 @@ public sealed partial class Level : Component, IRunHost
     private Vector2 poolScaleVelocity;
     internal ETutorialLevel currentTutorialLevel = ETutorialLevel.None;
     private bool afterTutorial;
-    private bool playing;
-    private bool paused;
-    private bool freeze;
     private bool firstGame;
     private float gameStartTime;
     private float lilyTime;
@@ -117,14 +114,6 @@ public sealed partial class Level : Component, IRunHost
     public void UpdateScoreSilently()
     {
     }
-
-    public bool IsPlaying() => playing;
-
-    public bool IsPaused() => !playing || paused || freeze;
-
-    public bool IsWaiting() => IsPaused() || playerBornTime > 0 || victoryTime > 0 || levelSwitchTime > 0;
-
-    public bool IsSwitchingPools() => victoryTime > 0 || levelSwitchTime > 0;
 
     public Coordinates GetStaringCoordinates() => startingLily?.Coordinates ?? Coordinates.zero;
 
@@ -236,5 +225,6 @@ public sealed partial class Level : Component, IRunHost
         UpdateLilies();
         RebornDog();
         RebornPlayer();
+        AnnounceState();
     }
 }
