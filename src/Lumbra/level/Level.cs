@@ -10,7 +10,7 @@ using Lumbra.Units;
 namespace Lumbra.Levels;
 
 /// <summary>The level controller: owns a run, its two boards, its creatures and its timers.</summary>
-public sealed partial class Level : Component, IRunHost
+public sealed partial class Level : Component, IUnitHost, IPlayerHost
 {
     public static Level? Instance { get; private set; }
 
@@ -74,6 +74,12 @@ public sealed partial class Level : Component, IRunHost
     public Node? StickyHolder => stickyHolder;
 
     public Node? WavesHolder => wavesHolder;
+
+    public Node EffectsParent => Node;
+
+    public float BoardScale => Transform.LocalScale.X;
+
+    public LevelModifications Modifications => modifications;
 
     public PlayerUnit? PlayerUnit => playerUnit;
 
@@ -163,6 +169,8 @@ public sealed partial class Level : Component, IRunHost
         {
             Pool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
             nextPool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
+            Pool.Host = this;
+            nextPool.Host = this;
         }
         foreach (var kind in Enum.GetValues<ESpecialLevel>())
         {

@@ -3,7 +3,6 @@ using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -24,7 +23,7 @@ public abstract partial class Unit
     private Rip? rip;
 
     /// <summary>Where the creature's effects live: under the level node so they stay with the board.</summary>
-    private static Node? EffectsParent => Level.Instance?.Node;
+    private Node? EffectsParent => Host?.EffectsParent;
 
     /// <summary>Replaces the splash with one made from <paramref name="template"/>; none leaves the creature without one.</summary>
     public void SetSplash(Template? template)
