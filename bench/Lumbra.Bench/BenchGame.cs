@@ -1,10 +1,10 @@
 using Lumbra.App;
+using Lumbra.Board;
 using Lumbra.Content;
 using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Hosting;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 using Lumbra.LumbraDebug;
 
 namespace Lumbra.Bench;

@@ -1,3 +1,4 @@
+using Lumbra.Board;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
 using Lumbra.LumbraDebug;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Lumbra.Board;
 using Lumbra.Engine.Hosting;
 using Lumbra.Levels;
 

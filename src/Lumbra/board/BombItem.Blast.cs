@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Effects;
-using Lumbra.Levels;
 using Lumbra.Units;
 
 namespace Lumbra.Board;
@@ -35,13 +34,14 @@ public sealed partial class BombItem
         // The bomb leaves the board with its pad, and a node taken out of the board loses its place.
         var at = Transform.Position;
         var pad = Lily;
+        var host = Host;
         if (pad != null)
         {
-            DestroyLilies(pad);
+            DestroyLilies(pad, host);
         }
-        ShowExplosion(at);
-        // A bomb on a pad goes with the pad; any other one takes itself away.
-        if (pad == null || Level.Instance == null)
+        ShowExplosion(at, host);
+        // A bomb on a pad goes with the pad; any other one, or any without a level controller, takes itself away.
+        if (pad == null || (host ?? RunHostFinder.Find(Node)) == null)
         {
             Scene.Destroy(Node);
         }
@@ -51,9 +51,8 @@ public sealed partial class BombItem
     /// Pads around in play sink, setting off the bombs they carry first; the other cells stay but lose the
     /// creature standing there, and the player swimming there dies in the water. Then the bomb's own pad sinks.
     /// </summary>
-    private static void DestroyLilies(Lily pad)
+    private static void DestroyLilies(Lily pad, IRunHost? level)
     {
-        var level = Level.Instance;
         // The eight cells around in the order of the pool's quad neighbours, looked up without a list.
         foreach (var offset in Coordinates.quadNeighbours)
         {
@@ -89,11 +88,11 @@ public sealed partial class BombItem
     }
 
     /// <summary>The star burst where the bomb was, in front of the board and moving with it; the camera shakes.</summary>
-    private void ShowExplosion(Vector3 at)
+    private void ShowExplosion(Vector3 at, IRunHost? host)
     {
         if (explosionPrefab != null)
         {
-            var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.Node);
+            var node = Scene.Pool.Take(explosionPrefab, host?.EffectsParent);
             node.Transform.Position = new Vector3(at.X, at.Y, Config.EXPLOSION_Z);
             node.Transform.LocalRotation = 0;
             node.Transform.LocalScale = Vector2.One;

@@ -4,7 +4,6 @@ using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Particles;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Board;
 
@@ -165,7 +164,7 @@ public sealed partial class BombItem : LilyItem
     }
 
     /// <summary>The level's pause and the debug freeze stop the bomb; so does any stop of game time.</summary>
-    private bool IsGamePaused() => Level.Instance?.IsPaused() == true || Time.TimeScale == 0;
+    private bool IsGamePaused() => Host?.IsPaused() == true || Time.TimeScale == 0;
 
     /// <summary>The swelling swings between 0.775 and 1.075 of the authored size.</summary>
     private void Swell(float now)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Board;
 
@@ -22,7 +21,7 @@ public sealed class FlowerItem : LilyItem
         {
             return;
         }
-        var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.StickyHolder);
+        var node = Scene.Pool.Take(explosionPrefab, Host?.StickyHolder);
         if (leafTexture != null)
         {
             node.GetComponent<ParticleExplosion>()?.SetTexture(leafTexture);

@@ -1,5 +1,4 @@
 using Lumbra.Engine.Lifetime;
-using Lumbra.Levels;
 using Lumbra.Progression;
 
 namespace Lumbra.Board;
@@ -100,7 +99,7 @@ public sealed partial class GiftItem
             LastDestroy = now;
         }
         var lost = LastDestroy > picked;
-        if (levelIndex < Level.GIFT_START_LEVEL_INDEX && !lost)
+        if (levelIndex < LevelThresholds.GIFT_START_LEVEL_INDEX && !lost)
         {
             return false;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Board;
 
@@ -25,7 +24,7 @@ public sealed partial class GiftItem : LilyItem
         {
             return;
         }
-        var node = Scene.Pool.Take(explosionPrefab, Level.Instance?.Node);
+        var node = Scene.Pool.Take(explosionPrefab, Host?.EffectsParent);
         node.Transform.Position = Transform.Position;
         node.Transform.LocalScale = Vector2.One;
     }

@@ -1,4 +1,5 @@
 using Lumbra.Board.Lilies;
+using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
@@ -40,6 +41,9 @@ public abstract class LilyItem : Component
 
     /// <summary>The pad carrying the item; set by the pad when the item is attached.</summary>
     public Lily? Lily { get; internal set; }
+
+    /// <summary>The run of the pad carrying the item.</summary>
+    protected IRunHost? Host => Lily?.Host;
 
     /// <summary>Enemies steer towards pads carrying gold, hearts, swim rings and gifts.</summary>
     public virtual bool PreferableForEnemy => false;

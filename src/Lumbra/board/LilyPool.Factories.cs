@@ -70,8 +70,8 @@ public sealed partial class LilyPool
     {
         cell.Transform.LocalPosition = PoolLayout.CellPosition(MatrixSize, x, y, depthStep);
         cell.Transform.LocalScale = System.Numerics.Vector2.One;
-        cell.Coordinates = new Coordinates(x, y);
         cell.Pool = this;
+        cell.Coordinates = new Coordinates(x, y);
     }
 
     private Template Template(Template? template, string kind) =>

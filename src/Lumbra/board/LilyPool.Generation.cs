@@ -1,5 +1,4 @@
 using Lumbra.Board.Lilies;
-using Lumbra.Levels;
 using Lumbra.LumbraDebug;
 
 namespace Lumbra.Board;
@@ -66,24 +65,24 @@ public sealed partial class LilyPool
 
     private void CreateDefaultSpecialLilies(int levelIndex, int cols, int rows)
     {
-        if (levelIndex < Level.HOLE_OR_ISLAND_START_LEVEL_INDEX)
+        if (levelIndex < LevelThresholds.HOLE_OR_ISLAND_START_LEVEL_INDEX)
         {
             return;
         }
-        if (levelIndex == Level.HOLE_OR_ISLAND_START_LEVEL_INDEX)
+        if (levelIndex == LevelThresholds.HOLE_OR_ISLAND_START_LEVEL_INDEX)
         {
             CreateIslandOrHole(cols, rows, false, 0);
             return;
         }
         var hasLargeHole = CreateSuperHole(levelIndex, cols, rows);
-        var attempts = levelIndex >= Level.HOLE_AND_ISLAND_MULTIPLE_LEVEL_INDEX ? MAX_SPECIAL_LILY_MULTIPLE_COUNT
-            : levelIndex >= Level.HOLE_AND_ISLAND_START_LEVEL_INDEX ? MAX_SPECIAL_LILY_START_COUNT
+        var attempts = levelIndex >= LevelThresholds.HOLE_AND_ISLAND_MULTIPLE_LEVEL_INDEX ? MAX_SPECIAL_LILY_MULTIPLE_COUNT
+            : levelIndex >= LevelThresholds.HOLE_AND_ISLAND_START_LEVEL_INDEX ? MAX_SPECIAL_LILY_START_COUNT
             : 1;
         var placed = 0;
         var holesCount = 0;
         for (var i = 0; i < attempts; i++)
         {
-            if (IslandTest || HoleTest || Level.modifications.maxIslands
+            if (IslandTest || HoleTest || Host?.Modifications.maxIslands == true
                 || noSpecialLilyLevelCount >= NO_SPECIAL_LILY_LEVELS_LIMIT || Random.Value < SPECIAL_LILY_PROBABILITY)
             {
                 if (CreateIslandOrHole(cols, rows, hasLargeHole, holesCount) is not { } isIsland)
@@ -111,7 +110,7 @@ public sealed partial class LilyPool
     private bool? CreateIslandOrHole(int cols, int rows, bool hasLargeHole, int holesCount)
     {
         bool isIsland;
-        if (IslandTest || Level.modifications.maxIslands)
+        if (IslandTest || Host?.Modifications.maxIslands == true)
         {
             isIsland = true;
         }
@@ -157,7 +156,7 @@ public sealed partial class LilyPool
     /// <summary>Maybe a 2 by 2 hole, from the large-hole level on; only its corner cell keeps off the corner squares.</summary>
     private bool CreateSuperHole(int levelIndex, int cols, int rows)
     {
-        if (levelIndex < Level.LARGE_HOLE_START_LEVEL_INDEX || Level.modifications.disableLargeHoles)
+        if (levelIndex < LevelThresholds.LARGE_HOLE_START_LEVEL_INDEX || Host?.Modifications.disableLargeHoles == true)
         {
             return false;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbra.Board.Lilies;
 using Lumbra.Engine.Timing;
-using Lumbra.Levels;
 
 namespace Lumbra.Board;
 

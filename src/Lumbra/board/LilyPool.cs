@@ -50,6 +50,9 @@ public sealed partial class LilyPool : Component
 
     public ThemeConfig? Theme => theme;
 
+    /// <summary>The run the board is played in; the level controller sets it when it makes the board.</summary>
+    public IRunHost? Host { get; set; }
+
     public Node ActiveNode => activeNode;
 
     public Node HiddenNode => hiddenNode;

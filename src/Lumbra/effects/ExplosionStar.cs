@@ -1,8 +1,8 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Effects;
 
@@ -70,7 +70,7 @@ public sealed class ExplosionStar : Component
         {
             color = spriteRenderer.Color;
         }
-        var boardScale = Level.Instance?.Transform.LocalScale.X ?? 1;
+        var boardScale = RunHostFinder.Find(Node)?.BoardScale ?? 1;
         // Only the sector within the turn matters, and a small angle keeps its precision for ever.
         var angle = Random.Range(0f, SECTOR_ANGLE) + SECTOR_ANGLE * (counter % 6);
         var speed = Random.Range(MIN_SPEED, MAX_SPEED) * boardScale;

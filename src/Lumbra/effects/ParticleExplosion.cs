@@ -1,7 +1,7 @@
+using Lumbra.Common;
 using Lumbra.Engine.Particles;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Effects;
 
@@ -36,7 +36,7 @@ public sealed class ParticleExplosion : Component
 
     protected override void FirstFrame()
     {
-        var boardScale = Level.Instance?.Transform.LocalScale.X ?? 1;
+        var boardScale = RunHostFinder.Find(Node)?.BoardScale ?? 1;
         // Particles here take every parent's scale, so the burst is scaled only by what its parents
         // do not give it already: under the level node it keeps its own scale.
         var parentScale = Node.Parent?.Transform.LossyScale.X ?? 1;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbra.Board.Lilies;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Effects;
 
@@ -18,8 +17,6 @@ public sealed class Wave : Component, IWaveEffect
     protected override void Created()
     {
         selfRenderer = Node.GetComponentInChildren<Renderer>(true);
-        var holder = Level.Instance?.WavesHolder;
-        Node.SetParent(holder);
         Node.SetActive(false);
     }
 

@@ -1,23 +1,17 @@
+using Lumbra.Units;
+
 namespace Lumbra.Levels;
 
 public sealed partial class Level
 {
-    public const float DEAD_INTERVAL = 2.0f;
+    public const float DEAD_INTERVAL = IUnitHost.DEAD_INTERVAL;
     public const float VICTORY_INTERVAL = 0.5f;
     public const float LEVEL_SWITCH_INTERVAL = 0.2f;
     public const float KEYBOARD_PENALISATION_COEF = 0.7f;
 
-    public const int GIFT_START_LEVEL_INDEX = 2;
-    public const int WHEEL_START_LEVEL_INDEX = 2;
-    public const int HOLE_OR_ISLAND_START_LEVEL_INDEX = 3;
-    public const int POO_START_LEVEL_INDEX = 4;
     public const int DOG_START_LEVEL_INDEX = 4;
-    public const int HOLE_AND_ISLAND_START_LEVEL_INDEX = 5;
     public const int ENEMY_START_LEVEL_INDEX = 6;
-    public const int HOLE_AND_ISLAND_MULTIPLE_LEVEL_INDEX = 7;
-    public const int BOMB_START_LEVEL_INDEX = 8;
     public const int SPECIAL_LEVEL_INDEX = 9;
-    public const int LARGE_HOLE_START_LEVEL_INDEX = 10;
     public const int MAX_SPEED_LEVEL_INDEX = 30;
     public const int SPECIAL_LEVEL_GAP = 3;
     public const float MIN_LILIES_PERCENT = 0.3f;

@@ -14,6 +14,9 @@ public sealed partial class Level
 
     public static event Action? OnGameStop;
 
+    /// <summary>Raised by <see cref="PauseToMenu"/> once the run is paused: the menu shows itself over it.</summary>
+    public event Action? OnPauseToMenu;
+
     /// <summary>Runs the one-shot handlers once each, in this order, and empties them.</summary>
     private static void RaiseLevelStartEvents()
     {

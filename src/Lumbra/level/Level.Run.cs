@@ -13,16 +13,16 @@ public sealed partial class Level
     /// <summary>Starts a new run, or resumes a paused or frozen one.</summary>
     public void Play()
     {
-        if (playing && !paused && !freeze)
+        if (runState == ERunState.Playing)
         {
             return;
         }
         Scene.Time.TimeScale = 1;
-        paused = false;
-        freeze = false;
         SetControls(true);
-        if (playing)
+        if (InRun)
         {
+            runState = ERunState.Playing;
+            AnnounceState();
             return;
         }
         if (SyncManager.Instance?.GetBool(PrefKey.RANDOM_CHARACTER, false) == true)
@@ -47,7 +47,8 @@ public sealed partial class Level
         InitPool();
         Init();
         playerUnit?.PlayReady();
-        playing = true;
+        runState = ERunState.Playing;
+        AnnounceState();
         Scene.Log.Info("game_start");
         OnGameStart?.Invoke();
     }
@@ -63,65 +64,64 @@ public sealed partial class Level
         Player.IncLives();
         Player.CanBuyExtraLife = false;
         Play();
-        if (playing)
+        if (InRun)
         {
             playerBornTime = Now;
+            AnnounceState();
         }
     }
 
-    public void Pause()
-    {
-        if (!playing || paused)
-        {
-            return;
-        }
-        Scene.Time.TimeScale = 0;
-        paused = true;
-        SetControls(false);
-        Player.SaveGold();
-        GiftItem.SaveData();
-    }
+    /// <summary>Holds the run for the menu or an introduction; a frozen run is paused too.</summary>
+    public void Pause() => Hold(ERunState.Paused);
 
     public void Freeze()
     {
-        if (!playing || paused || freeze)
+        if (runState != ERunState.Playing)
         {
             return;
         }
         Scene.Time.TimeScale = 0;
-        freeze = true;
+        runState = ERunState.Frozen;
         SetControls(false);
+        AnnounceState();
     }
 
-    public void PauseToMenu() => Pause();
+    /// <summary>The pause button and the app going to the background: the run pauses and the menu is asked for.</summary>
+    public void PauseToMenu()
+    {
+        Pause();
+        OnPauseToMenu?.Invoke();
+    }
 
     public void RestartOrPlay()
     {
-        if (playing)
+        if (InRun)
         {
             Clean();
-            playing = false;
+            runState = ERunState.Idle;
+            AnnounceState();
         }
         Play();
     }
 
     public void StartAgain(float deadInterval)
     {
-        if (playing)
+        if (InRun)
         {
             playerBornTime = Now + deadInterval;
+            AnnounceState();
         }
     }
 
     /// <summary>Ends the run: lost when <paramref name="gameOver"/>, quit otherwise.</summary>
     public void Stop(bool gameOver)
     {
-        if (!playing)
+        if (!InRun)
         {
             return;
         }
         Clean();
-        playing = false;
+        runState = gameOver ? ERunState.Over : ERunState.Idle;
         OnGameStop?.Invoke();
         Stats.rounds = LevelIndex;
         Stats.moves = Player.Moves;
@@ -142,6 +142,7 @@ public sealed partial class Level
                 LevelIndex));
         }
         Scene.Log.Info(gameOver ? "game_over" : "game_quit");
+        AnnounceState();
     }
 
     /// <summary>Used by bombs: the player dies where it stands.</summary>
@@ -155,7 +156,7 @@ public sealed partial class Level
 
     protected override void AppPaused(bool paused)
     {
-        if (paused && playing && !this.paused)
+        if (paused && runState is ERunState.Playing or ERunState.Frozen)
         {
             PauseToMenu();
         }
@@ -182,6 +183,21 @@ public sealed partial class Level
         GoldItem.GrabbedCount = 0;
         RaiseLevelStartEvents();
         PlaceUnitsAtLevelStart();
+    }
+
+    /// <summary>Game time stands still, input stops, and the gold and the gift data are saved.</summary>
+    private void Hold(ERunState pause)
+    {
+        if (runState is not (ERunState.Playing or ERunState.Frozen))
+        {
+            return;
+        }
+        Scene.Time.TimeScale = 0;
+        runState = pause;
+        SetControls(false);
+        Player.SaveGold();
+        GiftItem.SaveData();
+        AnnounceState();
     }
 
     private void SetControls(bool enabled)
@@ -249,7 +265,7 @@ public sealed partial class Level
         if (Player.Lives == 1 && Player.CanBuyExtraLife && !TutorialLevel)
         {
             // The continue offer decides; until that screen exists the offer is taken at once.
-            Pause();
+            Hold(ERunState.ContinueOffer);
             ContinueWithExtraLife();
             return;
         }

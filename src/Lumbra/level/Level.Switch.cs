@@ -6,9 +6,10 @@ public sealed partial class Level
 {
     public void Victory()
     {
-        if (playing)
+        if (InRun)
         {
             victoryTime = Now + VICTORY_INTERVAL;
+            AnnounceState();
         }
     }
 
@@ -88,9 +89,9 @@ public sealed partial class Level
     /// <summary>Re-lays both boards after a change of the screen area.</summary>
     public void UpdateLiliesMatrix()
     {
-        Pool.UpdateMatrix(playing);
+        Pool.UpdateMatrix(InRun);
         nextPool?.UpdateMatrix(false);
-        if (playing)
+        if (InRun)
         {
             SnapToPool();
         }

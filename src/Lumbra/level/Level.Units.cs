@@ -42,6 +42,7 @@ public sealed partial class Level
     {
         var unit = Scene.Instantiate(prefab, Node).GetComponent<T>()
             ?? throw new InvalidOperationException($"The template '{prefab.Name}' makes no {typeof(T).Name}.");
+        unit.Host = this;
         unit.SetSplash(theme.SplashPrefab);
         unit.DieSilently();
         return unit;
@@ -56,6 +57,7 @@ public sealed partial class Level
         var theme = ThemeManager.Instance?.CurrentTheme;
         playerUnit = Scene.Instantiate(unitPrefab, Node).GetComponent<PlayerUnit>()
             ?? throw new InvalidOperationException($"The template '{unitPrefab.Name}' makes no player unit.");
+        playerUnit.Host = this;
         playerUnit.SetSplash(theme?.SplashPrefab);
         playerUnit.DieSilently();
         foreach (var enemy in enemyUnits)

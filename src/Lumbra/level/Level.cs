@@ -10,7 +10,7 @@ using Lumbra.Units;
 namespace Lumbra.Levels;
 
 /// <summary>The level controller: owns a run, its two boards, its creatures and its timers.</summary>
-public sealed partial class Level : Component, IRunHost
+public sealed partial class Level : Component, IUnitHost, IPlayerHost
 {
     public static Level? Instance { get; private set; }
 
@@ -42,9 +42,6 @@ public sealed partial class Level : Component, IRunHost
     private Vector2 poolScaleVelocity;
     internal ETutorialLevel currentTutorialLevel = ETutorialLevel.None;
     private bool afterTutorial;
-    private bool playing;
-    private bool paused;
-    private bool freeze;
     private bool firstGame;
     private float gameStartTime;
     private float lilyTime;
@@ -77,6 +74,12 @@ public sealed partial class Level : Component, IRunHost
     public Node? StickyHolder => stickyHolder;
 
     public Node? WavesHolder => wavesHolder;
+
+    public Node EffectsParent => Node;
+
+    public float BoardScale => Transform.LocalScale.X;
+
+    public LevelModifications Modifications => modifications;
 
     public PlayerUnit? PlayerUnit => playerUnit;
 
@@ -117,14 +120,6 @@ public sealed partial class Level : Component, IRunHost
     public void UpdateScoreSilently()
     {
     }
-
-    public bool IsPlaying() => playing;
-
-    public bool IsPaused() => !playing || paused || freeze;
-
-    public bool IsWaiting() => IsPaused() || playerBornTime > 0 || victoryTime > 0 || levelSwitchTime > 0;
-
-    public bool IsSwitchingPools() => victoryTime > 0 || levelSwitchTime > 0;
 
     public Coordinates GetStaringCoordinates() => startingLily?.Coordinates ?? Coordinates.zero;
 
@@ -174,6 +169,8 @@ public sealed partial class Level : Component, IRunHost
         {
             Pool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
             nextPool = Scene.Instantiate(poolPrefab, Node).GetComponent<LilyPool>()!;
+            Pool.Host = this;
+            nextPool.Host = this;
         }
         foreach (var kind in Enum.GetValues<ESpecialLevel>())
         {
@@ -236,5 +233,6 @@ public sealed partial class Level : Component, IRunHost
         UpdateLilies();
         RebornDog();
         RebornPlayer();
+        AnnounceState();
     }
 }

@@ -5,7 +5,6 @@ using Lumbra.Effects;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Lifetime;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -34,7 +33,7 @@ public sealed partial class FrogUnit : RoamingUnit
     private MultiShadow? Shadow => shadow ??= Node.Find(SHADOW_NODE_NAME)?.GetComponent<MultiShadow>();
 
     /// <summary>Pads sink under the dog except in the special levels that switch sinking off.</summary>
-    private static bool Sinking => !Level.modifications.noSinking;
+    private bool Sinking => Host?.Modifications.noSinking != true;
 
     protected override void Created()
     {

@@ -39,7 +39,7 @@ public static class Player
     public static bool CanBuyExtraLife { get; set; } = true;
 
     /// <summary>The level controller of the run; none means no tutorial and nothing to refresh.</summary>
-    public static IRunHost? Host { get; set; }
+    public static IPlayerHost? Host { get; set; }
 
     /// <summary>Setting it does not save it.</summary>
     public static int Gold

@@ -1,7 +1,6 @@
 using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -28,12 +27,12 @@ public sealed partial class PlayerUnit
     /// <summary>Only while a run plays, since only then does a rebirth follow; a tutorial death costs no life.</summary>
     private void ShowCountdown()
     {
-        if (countdown == null || Level.Instance is not { } level || !level.IsPlaying() || level.StartingLily is not { } start)
+        if (countdown == null || Host is not { } level || !level.IsPlaying() || level.StartingLily is not { } start)
         {
             return;
         }
         var at = start.Root.Transform.Position;
-        countdown.Show(at with { Z = at.Z + Config.UNIT_Z }, Level.DEAD_INTERVAL, StaySprite?.spriteS, !TutorialLevel);
+        countdown.Show(at with { Z = at.Z + Config.UNIT_Z }, IUnitHost.DEAD_INTERVAL, StaySprite?.spriteS, !TutorialLevel);
     }
 
     private void HideCountdown() => countdown?.Hide();

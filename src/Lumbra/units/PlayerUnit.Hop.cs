@@ -1,6 +1,5 @@
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -96,7 +95,7 @@ public sealed partial class PlayerUnit
     /// <summary>Ten points per level plus the furthest column reached; the score never falls within a run.</summary>
     private void UpdateScore()
     {
-        if (IsDead() || Level.Instance is not { TutorialLevel: false } level)
+        if (IsDead() || Host is not { TutorialLevel: false } level)
         {
             return;
         }

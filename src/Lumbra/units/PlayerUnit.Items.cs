@@ -2,7 +2,6 @@ using Lumbra.Board;
 using Lumbra.Effects;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Mathematics;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -123,7 +122,7 @@ public sealed partial class PlayerUnit
     private void TakeFlower(FlowerItem flower)
     {
         PlayRandom(victoryClips, 1);
-        var level = Level.Instance;
+        var level = Host;
         if (level is { TutorialLevel: false })
         {
             Player.Score = level.LevelIndex * 10 + 10;

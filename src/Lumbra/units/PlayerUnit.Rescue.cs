@@ -1,5 +1,4 @@
 using Lumbra.Board.Lilies;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -15,7 +14,7 @@ public sealed partial class PlayerUnit
     /// <summary>A creature about to lose its pad, or on the start or an island, gets a pad next to it when it has no way out.</summary>
     private void CheckRescue()
     {
-        if (Lily is not { } cell || Level.Instance is not { } level || level.IsWaiting())
+        if (Lily is not { } cell || Host is not { } level || level.IsWaiting())
         {
             return;
         }

@@ -4,7 +4,6 @@ using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -195,7 +194,7 @@ public sealed partial class PlayerUnit
         var at = Transform.Position;
         var size = Transform.LossyScale;
         cell.Unit = null;
-        var parent = Level.Instance?.Node;
+        var parent = Host?.EffectsParent;
         Node.SetParent(parent);
         Transform.Position = at;
         Transform.LocalRotation = 0;

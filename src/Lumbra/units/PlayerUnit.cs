@@ -3,7 +3,6 @@ using Lumbra.Common;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.Lifetime;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -118,7 +117,7 @@ public sealed partial class PlayerUnit : Unit
         {
             HideWheel();
         }
-        Level.Instance?.StartAgain(Level.DEAD_INTERVAL);
+        Host?.StartAgain(IUnitHost.DEAD_INTERVAL);
         ShowCountdown();
     }
 

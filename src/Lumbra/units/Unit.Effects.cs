@@ -5,7 +5,6 @@ using Lumbra.Effects;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -74,7 +73,7 @@ public abstract partial class Unit : IHopGround
     private Vector3 DrawnPosition => Hop is { IsPlaying: true } motion ? Transform.Position + motion.WorldOffset : Transform.Position;
 
     /// <summary>Where the creature's effects live: under the level node so they stay with the board.</summary>
-    protected static Node? EffectsParent => Level.Instance?.Node;
+    protected Node? EffectsParent => Host?.EffectsParent;
 
     /// <summary>Replaces the splash with one made from <paramref name="template"/>; none leaves the creature without one.</summary>
     public void SetSplash(Template? template)

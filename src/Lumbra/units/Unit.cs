@@ -3,7 +3,6 @@ using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Units;
 
@@ -71,12 +70,15 @@ public abstract partial class Unit : Component
         }
     }
 
-    protected static float SpeedCoef => Level.Instance?.SpeedCoef ?? 1;
+    /// <summary>The run the creature plays in; set by the level controller when it makes the creature.</summary>
+    public IUnitHost? Host { get; set; }
 
-    protected static bool TutorialLevel => Level.Instance?.TutorialLevel == true;
+    protected float SpeedCoef => Host?.SpeedCoef ?? 1;
 
-    /// <summary>No level controller means nothing holds play back.</summary>
-    protected static bool LevelWaiting => Level.Instance?.IsWaiting() == true;
+    protected bool TutorialLevel => Host?.TutorialLevel == true;
+
+    /// <summary>No run means nothing holds play back.</summary>
+    protected bool LevelWaiting => Host?.IsWaiting() == true;
 
     public bool IsDead() => dead;
 
@@ -186,7 +188,7 @@ public abstract partial class Unit : Component
     /// <summary>Brings a hidden orthogonal neighbour into play as a fresh pad, for a creature with nowhere to go.</summary>
     protected void Rescue()
     {
-        if (Lily == null || Level.Instance is not { } level)
+        if (Lily == null || Host is not { } level)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Levels;

@@ -48,6 +48,8 @@ internal sealed class BoardScene : IDisposable
         }
         Theme = TestTheme(padTemplate ?? PadTemplate<Lily>());
         Pool = Scene.Instantiate(PoolTemplate(), board).GetComponent<LilyPool>()!;
+        // As the level controller does with the pools it makes.
+        Pool.Host = Level;
         Pool.OnThemeChange(Theme, false, true, false);
         Step();
     }

@@ -1,6 +1,6 @@
+using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
-using Lumbra.Levels;
 using Lumbra.Tests.Progression;
 
 namespace Lumbra.Tests.Board;

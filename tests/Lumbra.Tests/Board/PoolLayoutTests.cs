@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbra.Board;
 using Lumbra.Common;
 using Lumbra.Engine.Mathematics;
-using Lumbra.Levels;
 using Lumbra.Tests.Progression;
 
 namespace Lumbra.Tests.Board;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 using Lumbra.Tests.Progression;
 
 namespace Lumbra.Tests.Board;

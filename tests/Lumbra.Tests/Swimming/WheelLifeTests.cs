@@ -1,3 +1,4 @@
+using Lumbra.Board;
 using Lumbra.Common;
 using Lumbra.Levels;
 using Lumbra.Tests.Progression;

@@ -214,7 +214,7 @@ public sealed class PlayerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private sealed class RunHost : IRunHost
+    private sealed class RunHost : IPlayerHost
     {
         public bool TutorialLevel { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Engine.Animation;

@@ -1,7 +1,7 @@
+using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Effects;
-using Lumbra.Levels;
 using Lumbra.Tests.Progression;
 
 namespace Lumbra.Tests.Units;

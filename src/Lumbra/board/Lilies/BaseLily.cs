@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbra.Common;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 using Lumbra.Units;
 
 namespace Lumbra.Board.Lilies;
@@ -33,11 +32,14 @@ public abstract class BaseLily : Component
         set
         {
             coordinates = value;
-            gapToStart = value.GapTo(Level.Instance?.GetStaringCoordinates() ?? Coordinates.zero);
+            gapToStart = value.GapTo(Host?.GetStaringCoordinates() ?? Coordinates.zero);
         }
     }
 
     public LilyPool? Pool { get; set; }
+
+    /// <summary>The run the cell's board belongs to.</summary>
+    public IRunHost? Host => Pool?.Host;
 
     public virtual bool PreferableForEnemy => false;
 

@@ -1,6 +1,5 @@
 using Lumbra.Common;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 using Lumbra.LumbraDebug;
 using Lumbra.Progression;
 using Lumbra.Units;
@@ -83,7 +82,7 @@ public partial class Lily
     public override void InitCommon(bool initialSet)
     {
         Init(initialSet);
-        var level = Level.Instance;
+        var level = Host;
         if (level is { TutorialLevel: true })
         {
             return;
@@ -141,7 +140,7 @@ public partial class Lily
     protected virtual float ItemDraw() => Random.Value;
 
     /// <summary>The longest ordinary life, before the item's own coefficient.</summary>
-    private static float MinimalSpeed() => LIFE_SPAN / (SpeedCoef * MAX_LIVE_TIME);
+    private float MinimalSpeed() => LIFE_SPAN / (SpeedCoef * MAX_LIVE_TIME);
 
     private bool TestRuleHolds() => ItemDraw() < TEST_ITEM_PROBABILITY;
 
@@ -176,11 +175,11 @@ public partial class Lily
         {
             return TestRuleHolds();
         }
-        if (levelIndex < Level.WHEEL_START_LEVEL_INDEX)
+        if (levelIndex < LevelThresholds.WHEEL_START_LEVEL_INDEX)
         {
             return false;
         }
-        return ItemDraw() < (Level.modifications.manyWheels ? MANY_WHEELS_PROBABILITY : WHEEL_PROBABILITY);
+        return ItemDraw() < (Host?.Modifications.manyWheels == true ? MANY_WHEELS_PROBABILITY : WHEEL_PROBABILITY);
     }
 
     private bool PooRuleHolds(Cheats? cheats, int levelIndex)
@@ -189,7 +188,7 @@ public partial class Lily
         {
             return TestRuleHolds();
         }
-        return levelIndex >= Level.POO_START_LEVEL_INDEX && ItemDraw() < POO_PROBABILITY;
+        return levelIndex >= LevelThresholds.POO_START_LEVEL_INDEX && ItemDraw() < POO_PROBABILITY;
     }
 
     private bool GiftRuleHolds(Cheats? cheats, int levelIndex) =>
@@ -216,9 +215,10 @@ public partial class Lily
         {
             return TestRuleHolds();
         }
-        var modifications = Level.modifications;
-        var cap = modifications.bombRound ? MAX_BOMBS_COUNT_SPECIAL : MAX_BOMBS_COUNT;
-        if (levelIndex < Level.BOMB_START_LEVEL_INDEX || modifications.disableBombs || BombItem.GetCount() >= cap
+        var modifications = Host?.Modifications;
+        var bombRound = modifications?.bombRound == true;
+        var cap = bombRound ? MAX_BOMBS_COUNT_SPECIAL : MAX_BOMBS_COUNT;
+        if (levelIndex < LevelThresholds.BOMB_START_LEVEL_INDEX || modifications?.disableBombs == true || BombItem.GetCount() >= cap
             || gapToStart < MIN_BOMB_DISTANCE_FROM_START)
         {
             return false;
@@ -227,7 +227,7 @@ public partial class Lily
         {
             return true;
         }
-        var interval = modifications.bombRound ? MAX_BOMB_INTERVAL_SPECIAL : MAX_BOMB_INTERVAL;
+        var interval = bombRound ? MAX_BOMB_INTERVAL_SPECIAL : MAX_BOMB_INTERVAL;
         return Time.Time > BombItem.GetLastCreationTime() + interval * SpeedCoef;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbra.Engine.Rendering;
-using Lumbra.Levels;
 
 namespace Lumbra.Board.Lilies;
 
@@ -10,7 +9,7 @@ public partial class Lily
     public virtual void Init(bool initialSet)
     {
         speed = RandomLifeSpeed(Random.Value);
-        if (Level.modifications.slowLily)
+        if (Host?.Modifications.slowLily == true)
         {
             speed /= 5;
         }
@@ -127,7 +126,7 @@ public partial class Lily
 
     protected override void OnUnitUnset()
     {
-        if (Starting && speed == 0 && Level.Instance?.TutorialLevel != true)
+        if (Starting && speed == 0 && Host?.TutorialLevel != true)
         {
             speed = LIFE_SPAN / (SpeedCoef * STARTING_LIVE_TIME);
         }

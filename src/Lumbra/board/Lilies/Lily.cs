@@ -1,9 +1,9 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.SceneGraph;
-using Lumbra.Levels;
 
 namespace Lumbra.Board.Lilies;
 
@@ -63,7 +63,7 @@ public partial class Lily : BaseLily, IAnimationEventReceiver
 
     private float CurrentSpeed => Item != null ? speed * Item.LilySpeedCoef : speed;
 
-    private static float SpeedCoef => Level.Instance?.SpeedCoef ?? 1;
+    private float SpeedCoef => Host?.SpeedCoef ?? 1;
 
     protected override void FindParts()
     {
@@ -74,7 +74,7 @@ public partial class Lily : BaseLily, IAnimationEventReceiver
 
     protected override void FirstFrame()
     {
-        if (Level.Instance == null)
+        if (Host == null && RunHostFinder.Find(Node) == null)
         {
             speed = NO_LEVEL_SPEED;
         }
@@ -118,14 +118,14 @@ public partial class Lily : BaseLily, IAnimationEventReceiver
     /// <summary>How long the pad would last if it started sinking now.</summary>
     public override float GetTimeToSink()
     {
-        if (Level.modifications.noSinking)
+        if (Host?.Modifications.noSinking == true)
         {
             return GetTimeToDeath();
         }
         return speed == 0 ? NO_DEATH_TIME : (Growth - MIN_SCALE) / SinkingSpeed();
     }
 
-    private static float RandomLifeSpeed(float r) => LIFE_SPAN / ((MIN_LIVE_TIME + (MAX_LIVE_TIME - MIN_LIVE_TIME) * r) * SpeedCoef);
+    private float RandomLifeSpeed(float r) => LIFE_SPAN / ((MIN_LIVE_TIME + (MAX_LIVE_TIME - MIN_LIVE_TIME) * r) * SpeedCoef);
 
-    private static float SinkingSpeed() => LIFE_SPAN / (SpeedCoef * SINK_TIME);
+    private float SinkingSpeed() => LIFE_SPAN / (SpeedCoef * SINK_TIME);
 }

@@ -9,7 +9,7 @@ public sealed class WaterLily : Lily
     /// <summary>Depth of the ripple behind its pad.</summary>
     public const float WAVE_Z_OFFSET = 10;
 
-    /// <summary>Authored: the ripple template; its root carries the ripple component.</summary>
+    /// <summary>Authored: the ripple template; its root carries the ripple component. Ripples live under the run's holder of waves.</summary>
     public Template? wavePrefab;
 
     private Node? waveNode;
@@ -20,7 +20,7 @@ public sealed class WaterLily : Lily
         base.FirstFrame();
         if (wavePrefab != null)
         {
-            waveNode = Scene.Instantiate(wavePrefab);
+            waveNode = Scene.Instantiate(wavePrefab, Host?.WavesHolder);
             wave = waveNode.GetComponent<IWaveEffect>();
         }
     }

@@ -1,4 +1,4 @@
-namespace Lumbra.Levels;
+namespace Lumbra.Common;
 
 /// <summary>What the current special level changes in the rules; all off outside special levels.</summary>
 public sealed class LevelModifications

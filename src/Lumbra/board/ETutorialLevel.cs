@@ -1,4 +1,4 @@
-namespace Lumbra.Levels;
+namespace Lumbra.Board;
 
 public enum ETutorialLevel
 {

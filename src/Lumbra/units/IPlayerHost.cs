@@ -1,7 +1,7 @@
 namespace Lumbra.Units;
 
 /// <summary>What the run state asks of the level controller that owns the run.</summary>
-public interface IRunHost
+public interface IPlayerHost
 {
     /// <summary>The current board is a tutorial, where a death costs no life.</summary>
     bool TutorialLevel { get; }

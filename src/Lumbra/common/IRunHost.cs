@@ -1,0 +1,42 @@
+using Lumbra.Engine.SceneGraph;
+
+namespace Lumbra.Common;
+
+/// <summary>What pads, items, creatures and effects read of the run that holds them, and the little they ask of it.</summary>
+public interface IRunHost
+{
+    /// <summary>Multiplies every interval of play; smaller is faster.</summary>
+    float SpeedCoef { get; }
+
+    /// <summary>The current board is a tutorial.</summary>
+    bool TutorialLevel { get; }
+
+    int LevelIndex { get; }
+
+    /// <summary>What the current special level changes in the rules.</summary>
+    LevelModifications Modifications { get; }
+
+    /// <summary>The node the boards hang under, and with them blasts, splashes and rings.</summary>
+    Node EffectsParent { get; }
+
+    /// <summary>The parent of effects that move with the board.</summary>
+    Node? StickyHolder { get; }
+
+    /// <summary>The parent of the pads' ripples.</summary>
+    Node? WavesHolder { get; }
+
+    /// <summary>How large the board is drawn now, 1 at full size.</summary>
+    float BoardScale { get; }
+
+    /// <summary>No run, or a run held by a pause or the freeze.</summary>
+    bool IsPaused();
+
+    /// <summary>Input and creatures are idle: the run is held, or waits for a rebirth, a victory's switch or the glide.</summary>
+    bool IsWaiting();
+
+    Coordinates GetStaringCoordinates();
+
+    bool IsPlayerSwimmingOn(Coordinates coords);
+
+    void KillPlayerUnit(bool inWater, bool byEnemy, bool byBomb);
+}

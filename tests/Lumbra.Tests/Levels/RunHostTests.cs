@@ -1,0 +1,74 @@
+using Lumbra.Effects;
+using Lumbra.Progression;
+using Lumbra.Tests.Progression;
+
+namespace Lumbra.Tests.Levels;
+
+/// <summary>Pads, items, creatures and effects reach the run through what their owners hand them, never through the level's class.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class RunHostTests
+{
+    private static readonly string SourceRoot = Path.Combine(RepositoryRoot(), "src", "Lumbra");
+
+    [Theory]
+    [InlineData("board")]
+    [InlineData("effects")]
+    [InlineData("units")]
+    public void TheLayersUnderTheLevelNeverNameIt(string folder)
+    {
+        var offending = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(Path.Combine(SourceRoot, folder), "*.cs", SearchOption.AllDirectories))
+        {
+            var lines = File.ReadAllLines(path);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (lines[i].Contains("Level.Instance", StringComparison.Ordinal) || lines[i].Contains("Lumbra.Levels", StringComparison.Ordinal))
+                {
+                    offending.Add($"{Path.GetRelativePath(SourceRoot, path)}:{i + 1}: {lines[i].Trim()}");
+                }
+            }
+        }
+
+        Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(SourceRoot, folder), "*.cs", SearchOption.AllDirectories));
+        Assert.Empty(offending);
+    }
+
+    [Theory]
+    [InlineData(ETheme.Pond)]
+    [InlineData(ETheme.Lava)]
+    [InlineData(ETheme.Steampunk)]
+    public void EverythingTheLevelMakesPlaysInItsRun_AlsoAfterATheme(ETheme theme)
+    {
+        using var game = new GameRun();
+        game.Level.Stop(false);
+        game.Themes.UnlockAllThemes();
+        game.Themes.ChangeTheme(theme);
+        game.Step();
+        game.Themes.ApplyCharacter(game.Themes.CurrentTheme.PlayerUnitPrefab!);
+        game.Level.Play();
+        game.Step();
+
+        var level = game.Level;
+        Assert.Same(level, game.Pool.Host);
+        Assert.Same(level, level.PlayerUnit!.Host);
+        Assert.All(level.EnemyUnits, enemy => Assert.Same(level, enemy.Host));
+        Assert.All(level.DogUnits, dog => Assert.Same(level, dog.Host));
+        Assert.All(game.ActivePads(), pad => Assert.Same(level, pad.Host));
+        var waves = new List<Wave>();
+        game.Scene.FindComponents(waves, includeInactive: true);
+        Assert.Equal(theme == ETheme.Pond, waves.Count > 0);
+        Assert.All(waves, wave => Assert.Same(level.WavesHolder, wave.Node.Parent));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Lumbra.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} holds Lumbra.sln.");
+    }
+}
