@@ -9,7 +9,7 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace Lumbra.Engine.Raylib;
 
-/// <summary>Draws a scene's draw list through its main camera.</summary>
+/// <summary>Draws a scene's draw list through its main camera: into the window, or into a render target.</summary>
 internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
 {
     private const float TextSpacing = 1f;
@@ -26,7 +26,13 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
             return;
         }
         RaylibApi.ClearBackground(Straight(camera.BackgroundColor));
-        drawList.Build(scene);
+        DrawWorld(camera);
+    }
+
+    /// <summary>The camera's view of the world, over whatever is drawn already.</summary>
+    public void DrawWorld(Camera camera)
+    {
+        drawList.Build(camera.Scene);
         var premultiplied = false;
         foreach (var renderer in drawList.Items)
         {
@@ -137,9 +143,9 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
         RaylibApi.DrawTextEx(font.Font, text.Text, position, size, TextSpacing, Straight(text.Color));
     }
 
-    private static RaylibColor Straight(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static RaylibColor Straight(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    private static RaylibColor Premultiplied(EngineColor c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
+    public static RaylibColor Premultiplied(EngineColor c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

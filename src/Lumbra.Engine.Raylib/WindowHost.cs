@@ -16,9 +16,12 @@ public sealed class WindowHost : IDisposable
     private readonly DebugLog log;
     private readonly RawInput raw = new();
     private readonly RawInput scripted = new();
+    private readonly FullscreenShortcut fullscreenShortcut = new();
     private SpriteAtlas? atlas;
     private GameFont? font;
     private SceneDrawer? drawer;
+    private InterfaceDrawer? interfaceDrawer;
+    private RaylibGraphics? graphics;
     private bool hadFocus;
 
     private WindowHost(DebugLog log, Audio.IAudioOutput audioOutput)
@@ -33,6 +36,9 @@ public sealed class WindowHost : IDisposable
     public Audio.IAudioOutput AudioOutput { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Render targets, shader passes, read-back and the font's measure; there once the assets are loaded.</summary>
+    public Rendering.IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("Assets must be loaded before the graphics are used.");
 
     /// <summary>Opens the window and the audio device, or gives null and one line saying why.</summary>
     public static WindowHost? TryOpen(WindowOptions options, DebugLog log, bool withSound, out string error)
@@ -62,20 +68,24 @@ public sealed class WindowHost : IDisposable
         return new WindowHost(log, withSound ? RaylibAudioOutput.Open(log) : new Audio.SilentAudioOutput());
     }
 
-    /// <summary>Rasterises the sprites and loads the font; a broken asset is named in the exception.</summary>
-    /// <summary>Loads the sprites, through a cache of packed pages in <paramref name="cacheFolder"/> when one is given.</summary>
+    /// <summary>
+    /// Rasterises the sprites (through a cache of packed pages in <paramref name="cacheFolder"/> when one is
+    /// given) and loads the font; a broken asset is named in the exception.
+    /// </summary>
     public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null)
     {
         var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
         atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
         font = GameFont.Load(fontPath);
         drawer = new SceneDrawer(atlas, font);
+        interfaceDrawer = new InterfaceDrawer(atlas, font);
+        graphics = new RaylibGraphics(drawer, font);
     }
 
     /// <summary>Runs until the window closes or the frame limit is reached; saves a screenshot of the last frame when asked.</summary>
     public void Run(Scene scene, int? frameLimit, string? screenshotPath, InputScript? script = null)
     {
-        if (drawer == null)
+        if (drawer == null || interfaceDrawer == null)
         {
             throw new InvalidOperationException("Assets must be loaded before the window runs.");
         }
@@ -83,7 +93,6 @@ public sealed class WindowHost : IDisposable
         var frame = 0;
         while (!RaylibApi.WindowShouldClose() && (frameLimit == null || frame < frameLimit))
         {
-            HandleWindowKeys();
             UpdateAppPause(scene);
             WindowInput.Poll(raw);
             if (script != null)
@@ -91,11 +100,16 @@ public sealed class WindowHost : IDisposable
                 script.Apply(frame + 1, scripted);
                 raw.MergeFrom(scripted);
             }
+            if (fullscreenShortcut.Apply(raw))
+            {
+                RaylibApi.ToggleBorderlessWindowed();
+            }
             Stats.Begin();
             scene.Step(Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
             Stats.End();
             RaylibApi.BeginDrawing();
             drawer.Draw(scene);
+            interfaceDrawer.Draw(scene);
             frame++;
             var last = frameLimit != null && frame == frameLimit;
             if (last && screenshotPath != null)
@@ -128,15 +142,6 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private static void HandleWindowKeys()
-    {
-        var alt = RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt);
-        if (RaylibApi.IsKeyPressed(KeyboardKey.F11) || (alt && RaylibApi.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            RaylibApi.ToggleBorderlessWindowed();
-        }
-    }
-
     private void UpdateAppPause(Scene scene)
     {
         var focused = RaylibApi.IsWindowFocused();
@@ -146,6 +151,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        graphics?.Dispose();
         atlas?.Dispose();
         font?.Dispose();
         AudioOutput.Dispose();

@@ -5,7 +5,9 @@ namespace Lumbra.Engine.Input;
 
 /// <summary>
 /// The game's view of input: named buttons (down, held, up this frame), named axes, the pointer and
-/// the connected gamepads, computed once a frame from the host's raw input.
+/// the connected gamepads, computed once a frame from the host's raw input. A reader that acts on a
+/// press takes it with <see cref="UseButtonDown"/> or <see cref="Consume"/>, so later readers of the same
+/// frame (the screen shown in place of a closing one) see none.
 /// </summary>
 public sealed class InputSystem(IPlatform platform)
 {
@@ -15,6 +17,7 @@ public sealed class InputSystem(IPlatform platform)
     private readonly HashSet<Key> keysNow = [];
     private readonly List<string> gamepads = [];
     private readonly HashSet<Key> pressedByCode = [];
+    private readonly HashSet<string> consumed = new(StringComparer.Ordinal);
     private bool pointerBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -36,11 +39,53 @@ public sealed class InputSystem(IPlatform platform)
 
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Held && !b.HeldBefore;
+    /// <summary>Pressed this frame and not yet taken by an earlier reader.</summary>
+    public bool GetButtonDown(string name) =>
+        buttons.TryGetValue(name, out var b) && b.Held && !b.HeldBefore && !consumed.Contains(name);
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Held && b.HeldBefore;
+    /// <summary>Released this frame and not yet taken by an earlier reader.</summary>
+    public bool GetButtonUp(string name) =>
+        buttons.TryGetValue(name, out var b) && !b.Held && b.HeldBefore && !consumed.Contains(name);
+
+    /// <summary>Reads a press and takes it: true for the first reader of the frame only.</summary>
+    public bool UseButtonDown(string name)
+    {
+        if (!GetButtonDown(name))
+        {
+            return false;
+        }
+        consumed.Add(name);
+        return true;
+    }
+
+    /// <summary>Reads a release and takes it: true for the first reader of the frame only.</summary>
+    public bool UseButtonUp(string name)
+    {
+        if (!GetButtonUp(name))
+        {
+            return false;
+        }
+        consumed.Add(name);
+        return true;
+    }
+
+    /// <summary>Takes this frame's press, release or axis step of a named button or axis from every later reader.</summary>
+    public void Consume(string name) => consumed.Add(name);
+
+    public bool IsConsumed(string name) => consumed.Contains(name);
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
+
+    /// <summary>The axis value of the frame before, for readers that combine axes into their own steps.</summary>
+    public float GetAxisBefore(string name) => axes.TryGetValue(name, out var a) ? a.ValueBefore : 0f;
+
+    /// <summary>
+    /// -1 or 1 in the frame a push reaches the end of the axis (its value taken toward zero as a whole
+    /// number), 0 while it is held there and after a reader took it: one step per push. Every reader of a
+    /// frame sees the same step, however many read it before.
+    /// </summary>
+    public int GetAxisStep(string name) =>
+        axes.TryGetValue(name, out var a) && !consumed.Contains(name) ? a.Step : 0;
 
     public bool GetKeyDown(Key key) => keysNow.Contains(key) && !keysBefore.Contains(key);
 
@@ -66,6 +111,7 @@ public sealed class InputSystem(IPlatform platform)
             state.Held = AnyHeld(state.Binding.Keys) || AnyHeld(state.Binding.GamepadButtons, raw);
         }
         pressedByCode.Clear();
+        consumed.Clear();
         foreach (var state in axes.Values)
         {
             state.Update(raw, unscaledDelta);
@@ -138,8 +184,13 @@ public sealed class InputSystem(IPlatform platform)
 
         public float Value { get; private set; }
 
+        public float ValueBefore { get; private set; }
+
+        public int Step { get; private set; }
+
         public void Update(RawInput raw, float delta)
         {
+            ValueBefore = Value;
             var target = (Pressed(binding.PositiveKeys, binding.PositiveButtons, raw) ? 1f : 0f) - (Pressed(binding.NegativeKeys, binding.NegativeButtons, raw) ? 1f : 0f);
             if (target == 0)
             {
@@ -163,6 +214,8 @@ public sealed class InputSystem(IPlatform platform)
                     : Math.Clamp(stick, -1f, 1f);
             }
             Value = MathF.Abs(stick) > MathF.Abs(keyValue) ? stick : keyValue;
+            var whole = (int)Value;
+            Step = whole != 0 && whole != (int)ValueBefore ? whole : 0;
         }
 
         private static bool Pressed(Key[] keys, GamepadButton[]? buttons, RawInput raw) =>

@@ -16,7 +16,7 @@ public sealed class DrawList
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Renderer { Visible: true } renderer && renderer.IsActiveAndEnabled && renderer.Color.A > 0)
+            if (components[i] is Renderer { Visible: true, DrawnByCamera: true } renderer && renderer.IsActiveAndEnabled && renderer.Color.A > 0)
             {
                 items.Add(renderer);
             }

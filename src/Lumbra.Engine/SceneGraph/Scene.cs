@@ -40,6 +40,7 @@ public sealed class Scene
         Gestures = new GestureRecognizer();
         Audio = new AudioSystem(setup.AudioOutput ?? new SilentAudioOutput(), setup.AudioLibrary ?? new AudioLibrary(), Log);
         Sprites = setup.Sprites ?? new SpriteCatalog();
+        Graphics = setup.Graphics ?? new HeadlessGraphics();
         Preferences = setup.Preferences ?? PreferencesStore.InMemory(Log);
         Pool = new NodePool(this);
     }
@@ -63,6 +64,9 @@ public sealed class Scene
     public IPlatform Platform { get; }
 
     public SpriteCatalog Sprites { get; }
+
+    /// <summary>Render targets, shader passes, pixel read-back and text measurement; on the CPU when the host gives none.</summary>
+    public IGraphicsDevice Graphics { get; }
 
     /// <summary>The player's preferences; a store that only lives in memory when the host gives none.</summary>
     public PreferencesStore Preferences { get; }

@@ -19,6 +19,8 @@ public sealed class SceneSetup
 
     public SpriteCatalog? Sprites { get; init; }
 
+    public IGraphicsDevice? Graphics { get; init; }
+
     public PreferencesStore? Preferences { get; init; }
 
     public int Seed { get; init; }

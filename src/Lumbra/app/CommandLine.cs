@@ -22,9 +22,10 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
+        var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks, dumpUi })
         {
             root.Options.Add(option);
         }
@@ -43,6 +44,7 @@ public static class CommandLine
                 Mute = result.GetValue(mute),
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
+                DumpUiPath = result.GetValue(dumpUi),
             };
             var problem = Validate(options, result.GetValue(window), out var size);
             if (problem != null)

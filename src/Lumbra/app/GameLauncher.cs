@@ -9,6 +9,7 @@ using Lumbra.Engine.Raylib;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
+using Lumbra.Engine.UI;
 using Lumbra.LumbraDebug;
 
 namespace Lumbra.App;
@@ -119,7 +120,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
                 return Failure;
             }
-            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput });
+            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics });
             window.Run(scene, options.Frames, options.ScreenshotPath, script);
             Finish(options, scene, window.Stats);
             scene.Unload();
@@ -159,6 +160,10 @@ public static class GameLauncher
         if (options.ReportPath != null)
         {
             RunReport.From(scene, stats, options.Seed, scene.FindComponent<RunRecorder>()!, scene.FindComponent<InvariantChecker>()).Write(options.ReportPath);
+        }
+        if (options.DumpUiPath != null)
+        {
+            InterfaceDump.Write(scene, options.DumpUiPath);
         }
     }
 }

@@ -30,4 +30,7 @@ public sealed record LaunchOptions
 
     /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
     public bool Checks { get; init; }
+
+    /// <summary>Where the shown interface is written as JSON at exit.</summary>
+    public string? DumpUiPath { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Common;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.UI;
 using Lumbra.Units;
 
 namespace Lumbra.Levels;
@@ -23,8 +24,10 @@ public sealed class GameControls : Component
 
     public delegate void MoveHandler(Coordinates coords);
 
-    /// <summary>Set by the screens: whether the pointer is over an interface element, where a touch is not a swipe.</summary>
+    /// <summary>Whether the pointer is over an interface element, where a touch is not a swipe; the scene's event system answers when unset.</summary>
     public Func<bool>? pointerOverInterface;
+
+    private EventSystem? eventSystem;
 
     private Unit? playerUnit;
     private Vector2 startPosition;
@@ -85,7 +88,18 @@ public sealed class GameControls : Component
         && Level.Instance is { } level && !level.IsWaiting()
         && OnMove != null;
 
-    private bool IsPointerOverInterface() => pointerOverInterface?.Invoke() == true;
+    private bool IsPointerOverInterface()
+    {
+        if (pointerOverInterface != null)
+        {
+            return pointerOverInterface();
+        }
+        if (eventSystem is not { IsActiveAndEnabled: true })
+        {
+            eventSystem = EventSystem.Find(Scene);
+        }
+        return eventSystem?.IsPointerOverInterface() == true;
+    }
 
     private void ReadButtons()
     {

@@ -6,15 +6,13 @@ using Lumbra.Engine.SceneGraph;
 namespace Lumbra.Levels;
 
 /// <summary>
-/// The game's view of the named inputs: axes and the D-pad fire once per push, and it remembers whether
-/// keys or a joystick are in use, so the screens know whether to highlight a button. The statics read the
-/// input of the scene holding the last created component.
+/// The game's view of the named inputs: axes and the D-pad fire once per push (in the frame of the push,
+/// for every reader of that frame), and it remembers whether keys or a joystick are in use, so the screens
+/// know whether to highlight a button. The statics read the input of the scene holding the last created
+/// component.
 /// </summary>
 public sealed class InputHelper : Component
 {
-    public const string DPAD_KEY = "DPad";
-
-    private static readonly Dictionary<string, int> needReset = new(StringComparer.Ordinal);
     private static bool keyboardControls;
     private static bool joystickControls;
     private static InputSystem? input;
@@ -24,7 +22,6 @@ public sealed class InputHelper : Component
     {
         StaticReset.Register(nameof(InputHelper), () =>
         {
-            needReset.Clear();
             keyboardControls = false;
             joystickControls = false;
             input = null;
@@ -49,22 +46,18 @@ public sealed class InputHelper : Component
     public static bool GetButtonUp(string name) => input != null && input.GetButtonUp(name);
 
     /// <summary>-1, 0 or 1; a held axis reports its direction once, and again after a return to 0 or a change of sign.</summary>
-    public static int GetAxis(string name) => Once(name, (int)(input?.GetAxis(name) ?? 0f));
+    public static int GetAxis(string name) => input?.GetAxisStep(name) ?? 0;
 
     /// <summary>The remote's D-pad as a direction, once per push.</summary>
     public static void GetDPad(out int x, out int y)
     {
-        var p1 = (int)(input?.GetAxis("DPad1") ?? 0f);
-        var p2 = (int)(input?.GetAxis("DPad2") ?? 0f);
-        (x, y) = (p1, p2) switch
+        if (input == null)
         {
-            ( >= 1, >= 1) => (1, 0),
-            ( >= 1, _) => (0, 1),
-            ( <= -1, >= 1) => (0, -1),
-            ( <= -1, _) => (-1, 0),
-            _ => (0, 0),
-        };
-        if (Once(DPAD_KEY, y + 10 * x) == 0)
+            (x, y) = (0, 0);
+            return;
+        }
+        (x, y) = DPadDirection(input.GetAxis("DPad1"), input.GetAxis("DPad2"));
+        if ((x, y) == DPadDirection(input.GetAxisBefore("DPad1"), input.GetAxisBefore("DPad2")))
         {
             (x, y) = (0, 0);
         }
@@ -90,13 +83,15 @@ public sealed class InputHelper : Component
         }
     }
 
-    /// <summary>The value, or 0 when it repeats the non-zero value last seen under the key; the value is remembered.</summary>
-    private static int Once(string key, int value)
+    /// <summary>The remote's two D-pad axes as one direction.</summary>
+    private static (int X, int Y) DPadDirection(float dpad1, float dpad2) => ((int)dpad1, (int)dpad2) switch
     {
-        var repeated = value != 0 && needReset.TryGetValue(key, out var last) && last == value;
-        needReset[key] = value;
-        return repeated ? 0 : value;
-    }
+        ( >= 1, >= 1) => (1, 0),
+        ( >= 1, _) => (0, 1),
+        ( <= -1, >= 1) => (0, -1),
+        ( <= -1, _) => (-1, 0),
+        _ => (0, 0),
+    };
 
     private void UpdateJoystickControls()
     {

@@ -1,0 +1,13 @@
+namespace Lumbra.Engine.Rendering;
+
+/// <summary>The shader programs the hosts provide.</summary>
+public static class ShaderNames
+{
+    /// <summary>
+    /// A separable Gaussian blur: pass 0 blurs across, pass 1 down. Its float "_Size" is the distance in
+    /// texels between the kernel's taps (nine taps, so a size of 1 reaches four texels each way).
+    /// </summary>
+    public const string Blur = "Blur";
+
+    public const string BlurSize = "_Size";
+}

@@ -1,0 +1,8 @@
+namespace Lumbra.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
