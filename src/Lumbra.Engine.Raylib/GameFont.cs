@@ -11,7 +11,8 @@ internal sealed class GameFont : IDisposable
 {
     public const int BaseSize = 64;
 
-    private const string Extra = "áčďéěíňóřšťúůýžÁČĎÉĚÍŇÓŘŠŤÚŮÝŽäĺľôŕÄĹĽÔŔöüÖÜ„“”‘’–—…×·•€©";
+    // The no-break space groups the digits of Czech and Slovak numbers.
+    private const string Extra = "\u00A0áčďéěíňóřšťúůýžÁČĎÉĚÍŇÓŘŠŤÚŮÝŽäĺľôŕÄĹĽÔŔöüÖÜ„“”‘’–—…×·•€©";
 
     private GameFont(Font font) => Font = font;
 

@@ -9,6 +9,8 @@ public sealed record AssetFolders(string Root)
 
     public string Font => Path.Combine(Root, "fonts", "Comfortaa-Bold.ttf");
 
+    public string Texts => Path.Combine(Root, "texts", "texts.tsv");
+
     public static AssetFolders BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play.</summary>
@@ -21,6 +23,13 @@ public sealed record AssetFolders(string Root)
                 return folder;
             }
         }
-        return File.Exists(Font) ? null : Font;
+        foreach (var file in new[] { Font, Texts })
+        {
+            if (!File.Exists(file))
+            {
+                return file;
+            }
+        }
+        return null;
     }
 }

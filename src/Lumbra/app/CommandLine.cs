@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Lumbra.Common;
 
 namespace Lumbra.App;
 
@@ -20,12 +21,13 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
+        var lang = new Option<string?>("--lang") { Description = "Interface language: en, cs or sk (default: the one chosen in the game, else the system's)." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
         var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, bot, checks, dumpUi })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, dumpUi })
         {
             root.Options.Add(option);
         }
@@ -42,6 +44,7 @@ public static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
+                Language = result.GetValue(lang),
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
                 DumpUiPath = result.GetValue(dumpUi),
@@ -78,6 +81,10 @@ public static class CommandLine
         if (window != null && !TryParseSize(window, out size))
         {
             return $"--window takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{window}'.";
+        }
+        if (options.Language != null && !GameLanguage.IsSupported(options.Language))
+        {
+            return $"--lang takes en, cs or sk, not '{options.Language}'.";
         }
         if (options.InputScript != null && !File.Exists(options.InputScript))
         {

@@ -1,3 +1,4 @@
+using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
@@ -11,6 +12,7 @@ using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
 using Lumbra.Engine.UI;
 using Lumbra.LumbraDebug;
+using Lumbra.Services;
 
 namespace Lumbra.App;
 
@@ -62,6 +64,7 @@ public static class GameLauncher
                     return CommandLine.BadArguments;
                 }
             }
+            GameLanguage.LaunchLanguage = options.Language;
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
             AudioLibrary sounds;
@@ -69,6 +72,7 @@ public static class GameLauncher
             {
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
                 sounds = LoadSounds(assets.Sounds);
+                Texts.Install(TextTableReader.Load(assets.Texts), log);
             }
             catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
             {

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The interface language for this launch ("en", "cs" or "sk"), or null for the stored or the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The autoplayer plays, through the same controls as a person.</summary>
     public bool Bot { get; init; }
 

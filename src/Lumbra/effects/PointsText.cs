@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
@@ -85,7 +85,7 @@ public sealed class PointsText : Component
     {
         if (!labels.TryGetValue(value, out var label))
         {
-            var number = value.ToString("N0", CultureInfo.CurrentCulture);
+            var number = GameNumbers.Format(value);
             label = value > 0 ? "+" + number : number;
             labels.Add(value, label);
         }

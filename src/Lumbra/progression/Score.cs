@@ -1,4 +1,4 @@
-using System.Globalization;
+using Lumbra.Common;
 
 namespace Lumbra.Progression;
 
@@ -43,16 +43,8 @@ public sealed class Score
     }
 
     /// <summary>
-    /// A score in tenths as a decimal with one place, the whole part grouped as the current culture
-    /// groups numbers: 7 is "0.7", 12345 is "1,234.5" in English.
+    /// A score in tenths as a decimal with one place, written as the game's language writes numbers:
+    /// 7 is "0.7", 12345 is "1,234.5" in English and "1 234,5" in Czech and Slovak.
     /// </summary>
-    public static string FormatScore(int value)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        // Through a long, so the most negative integer has a magnitude too; the sign goes in front of
-        // the whole number rather than in front of each part.
-        var magnitude = Math.Abs((long)value);
-        var sign = value < 0 ? culture.NumberFormat.NegativeSign : "";
-        return sign + (magnitude / 10).ToString("N0", culture) + "." + (magnitude % 10).ToString("N0", culture);
-    }
+    public static string FormatScore(int value) => GameNumbers.FormatTenths(value);
 }

@@ -1,3 +1,5 @@
+using Lumbra.Common;
+
 namespace Lumbra.Progression;
 
 /// <summary>
@@ -24,14 +26,15 @@ public static class Settings
     }
 
     /// <summary>
-    /// Chooses the interface language, the stored one or else the system's, and logs it. The detected
-    /// language is not stored, so a later change of the system language is followed.
+    /// Chooses the interface language, the one asked for at launch, else the stored one, else the
+    /// system's, logs it and makes it the game's language. The detected language is not stored, so a
+    /// later change of the system language is followed.
     /// </summary>
-    /// <returns>The code to make the current locale: "en", "cs" or "sk".</returns>
+    /// <returns>The code made current: "en", "cs" or "sk".</returns>
     public static string LoadLanguage()
     {
         var sync = SyncManager.Active;
-        var stored = GetLanguage();
+        var stored = GameLanguage.LaunchLanguage ?? GetLanguage();
         var code = stored;
         if (!IsLanguageCode(stored))
         {
@@ -42,6 +45,7 @@ public static class Settings
             code = DetectLanguage(sync.Platform.SystemLanguage);
         }
         sync.Log.Info("Setting language to " + code.ToUpperInvariant());
+        GameLanguage.Set(code);
         return code;
     }
 

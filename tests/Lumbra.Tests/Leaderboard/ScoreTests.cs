@@ -39,13 +39,14 @@ public sealed class ScoreTests
     [InlineData("en-US", 15, "1.5")]
     [InlineData("en-US", 12_345, "1,234.5")]
     [InlineData("en-US", int.MaxValue, "214,748,364.7")]
-    [InlineData("de-DE", 12_345_678, "1.234.567.8")]
-    [InlineData("cs-CZ", 12_345, "1\u00A0234.5")]
+    [InlineData("de-DE", 12_345_678, "1,234,567.8")]
+    [InlineData("cs-CZ", 12_345, "1,234.5")]
+    [InlineData("ar-SA", -12_345, "-1,234.5")]
     [InlineData("en-US", -7, "-0.7")]
     [InlineData("en-US", -15, "-1.5")]
     [InlineData("en-US", int.MinValue, "-214,748,364.8")]
     [InlineData("", 12_345, "1,234.5")]
-    public void FormatScoreShowsTenthsWithTheWholePartGroupedByTheCulture(string culture, int value, string expected)
+    public void FormatScoreShowsTenthsInTheGameLanguageWhateverTheMachineCulture(string culture, int value, string expected)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Lumbra.Common;
 using Lumbra.Engine.Rendering;
 
 namespace Lumbra.Progression;
@@ -78,9 +78,9 @@ public sealed partial class Quest
     public static bool IsScoreType(EQuestType questType) =>
         questType is EQuestType.GetScore or EQuestType.NoWheels or EQuestType.NoHearts or EQuestType.NoIslands;
 
-    /// <summary>Scores in the leaderboard's format, counts with thousands separators.</summary>
+    /// <summary>Scores in the leaderboard's format, counts with thousands separators, both in the game's language.</summary>
     public static string FormatProgress(int value, EQuestType questType) =>
-        IsScoreType(questType) ? Score.FormatScore(value) : value.ToString("N0", CultureInfo.CurrentCulture);
+        IsScoreType(questType) ? Score.FormatScore(value) : GameNumbers.Format(value);
 
     public void Deactivate()
     {
