@@ -8,6 +8,7 @@ using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Levels;
+using Lumbra.Progression;
 using Lumbra.Screens;
 using Lumbra.Services;
 using Lumbra.Tests.App;
@@ -30,9 +31,11 @@ public sealed class KitWindowTests
     private static readonly Color Marker = new(1, 0, 1);
 
     [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void The_paused_pond_is_blurred_behind_a_panel_and_the_panel_is_not_in_the_picture(int width, int height)
+    [InlineData(1280, 720, ETheme.Pond)]
+    [InlineData(720, 1280, ETheme.Pond)]
+    [InlineData(1280, 720, ETheme.Lava)]
+    [InlineData(720, 1280, ETheme.Steampunk)]
+    public void The_paused_pond_is_blurred_behind_a_panel_and_the_panel_is_not_in_the_picture(int width, int height, ETheme theme)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run under xvfb-run to test the window.");
         StaticReset.ResetAll();
@@ -49,11 +52,18 @@ public sealed class KitWindowTests
         GameScene.Build(scene);
         var canvas = scene.FindComponent<Canvas>()!;
         var panel = scene.Instantiate(PanelScreen(), canvas.Node).GetComponent<KitTestScreen>()!;
-        scene.Instantiate(new Template("PauseAt", node => node.AddComponent<PauseAtFrame>().screen = panel));
+        scene.Instantiate(new Template("PauseAt", node =>
+        {
+            var pause = node.AddComponent<PauseAtFrame>();
+            pause.screen = panel;
+            pause.theme = theme;
+        }));
         var shot = temp.File("shot.png");
 
         window.Run(scene, FRAMES, shot);
 
+        // The Down key pressed in the pause moved the highlight from Resume to the button below it.
+        Assert.Equal(1, panel.buttonManager!.SelectedButtonIndex);
         var overlays = new List<Overlay>();
         scene.FindComponents(overlays, includeInactive: true);
         var overlay = Assert.Single(overlays);
@@ -82,7 +92,7 @@ public sealed class KitWindowTests
         var shown = Roughness(bottom, height, width, (x, y) => bitmap.GetPixel(x, y) is var p ? new Color(p.Red / 255f, p.Green / 255f, p.Blue / 255f) : default);
         var underneath = Roughness(bottom, height, width, pond.GetPixel);
         Assert.True(shown < underneath * 0.5f, $"the window does not show a blurred pond: roughness {shown:F4} against {underneath:F4} sharp");
-        KeepShot(shot, $"overlay_{width}x{height}.png");
+        KeepShot(shot, $"overlay_{theme}_{width}x{height}.png");
         scene.Unload();
     }
 
@@ -148,17 +158,30 @@ public sealed class KitWindowTests
         }
     }
 
-    /// <summary>Pauses the run a little after it started and shows the screen, as the pause button does.</summary>
+    /// <summary>
+    /// Puts the theme on, pauses the run a little after it started and shows the screen, as the pause
+    /// button does, then presses Down as a player would.
+    /// </summary>
     private sealed class PauseAtFrame : Component
     {
         public BaseUI? screen;
+        public ETheme theme;
 
         protected override void Frame()
         {
+            if (Time.FrameCount == 2 && ThemeManager.Instance is { } themes)
+            {
+                themes.UnlockAllThemes();
+                themes.ChangeTheme(theme);
+            }
             if (Time.FrameCount == PAUSE_FRAME && Level.Instance is { } level)
             {
                 level.Pause();
                 screen?.Show(true);
+            }
+            if (Time.FrameCount == PAUSE_FRAME + 10)
+            {
+                Input.Press(Engine.Input.Key.Down);
             }
         }
     }
