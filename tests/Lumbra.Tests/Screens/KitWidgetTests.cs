@@ -40,6 +40,24 @@ public sealed class KitWidgetTests
         Assert.Equal(0, settings.ShowTime);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void The_whole_authored_layout_fits_every_window(int width, int height)
+    {
+        using var kit = new KitScene(width, height);
+        KitButton? corner = null;
+        kit.AddScreen<KitTestScreen>("Edges", (node, _) => corner = UiKit.RoundButton(node, "Corner", "ui/icons/pause").At(new(1, 1), new(-20, -20)));
+        kit.Step();
+
+        Assert.True(kit.Canvas.Size.X >= InterfaceRoot.REFERENCE.X - 0.01f && kit.Canvas.Size.Y >= InterfaceRoot.REFERENCE.Y - 0.01f);
+        var pixels = corner!.Rect.ScreenRect;
+        Assert.InRange(pixels.X, 0, width - pixels.Width);
+        Assert.InRange(pixels.Y, 0, height - pixels.Height);
+    }
+
     [Fact]
     public void The_dump_lists_a_shown_screen_under_its_class_name_with_its_buttons()
     {
