@@ -254,8 +254,12 @@ public sealed class Node
         }
         ActiveInHierarchy = now;
         // Components of a node change state before its children, so a parent is ready before what it holds.
-        foreach (var component in components)
+        // A component added by one of these hooks is switched by its own registration, so the walk stops
+        // at the components there were when it began.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var component = components[i];
             if (now)
             {
                 Scene.OnComponentActivated(component);

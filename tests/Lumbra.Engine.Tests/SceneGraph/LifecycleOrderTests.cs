@@ -195,4 +195,19 @@ public sealed class LifecycleOrderTests
         Assert.Empty(scene.Roots);
         Assert.Empty(scene.Components);
     }
+
+    [Fact]
+    public void A_component_added_by_a_hook_while_its_node_switches_on_is_switched_on_once()
+    {
+        var node = scene.CreateNode("N");
+        node.SetActive(false);
+        var adding = node.AddComponent<AddingComponent>();
+        node.AddComponent(new Probe(calls, "B"));
+
+        node.SetActive(true);
+        scene.Step(Dt);
+
+        Assert.Equal(["Added.Created", "Added.Enabled", "Added.FirstFrame", "Added.Frame", "Added.LateFrame"], adding.Calls);
+        Assert.Equal(["B.Created", "B.Enabled", "B.FirstFrame", "B.Frame", "B.LateFrame"], Take());
+    }
 }
