@@ -65,10 +65,10 @@ public static class InterfaceDump
         string kind;
         string? text = null;
         var enabled = true;
-        if (node.GetComponent<Selectable>() is { IsEnabled: true } selectable)
+        if (node.GetComponent<Selectable>() is { } selectable)
         {
             kind = selectable.GetType().Name;
-            enabled = selectable.IsInteractable();
+            enabled = selectable.IsUsable();
             text = Label(node);
         }
         else if (node.GetComponent<Text>() is { IsShown: true } label)

@@ -110,6 +110,15 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>Interactable, enabled and on an active node: it reacts to the pointer and the keys.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled;
 
+    /// <summary>
+    /// Set when a screen's own code takes this control's presses and keeps it out of the event system's
+    /// click logic (it is not interactable); a player can still use it while it is enabled.
+    /// </summary>
+    public bool DrivenByScreen { get; set; }
+
+    /// <summary>Whether a player can use it now, by the event system or by the screen that drives it.</summary>
+    public bool IsUsable() => IsActiveAndEnabled && (interactable || DrivenByScreen);
+
     /// <summary>Makes it the selection of the scene's event system.</summary>
     public void Select() => EventSystem.Find(Scene)?.SetSelected(Node);
 

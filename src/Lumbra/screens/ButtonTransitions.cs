@@ -83,6 +83,7 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
         if (button != null)
         {
             button.Interactable = false;
+            button.DrivenByScreen = true;
         }
     }
 
@@ -213,6 +214,7 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
         if (manager != null && button != null)
         {
             button.Interactable = false;
+            button.DrivenByScreen = true;
         }
         FindNeighbours();
     }

@@ -1,6 +1,7 @@
 using Lumbra.Content.Screens;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Input;
+using Lumbra.Engine.UI;
 using Lumbra.Screens;
 using Lumbra.Tests.Progression;
 
@@ -198,6 +199,19 @@ public sealed class KitNavigationTests
 
             Assert.Equal(0, manager.CurrentButtonIndex);
             Assert.Equal(0, manager.SelectedButtonIndex);
+        }
+    }
+
+    [Fact]
+    public void The_interface_dump_shows_managed_buttons_as_usable_until_they_are_disabled()
+    {
+        var (kit, _, buttons) = Row('A', disabled: "C");
+        using (kit)
+        {
+            var widgets = InterfaceDump.Capture(kit.Scene).Single(s => s.Name == "KitTestScreen").Widgets
+                .Where(w => w.Kind == "Button").ToDictionary(w => w.Path, w => w.Enabled);
+            Assert.True(widgets[buttons[0].Node.Name]);
+            Assert.False(widgets[buttons[2].Node.Name]);
         }
     }
 }
