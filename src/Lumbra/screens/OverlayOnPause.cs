@@ -4,25 +4,46 @@ using Lumbra.Levels;
 namespace Lumbra.Screens;
 
 /// <summary>
-/// Shows the overlay while a run is stopped (the pause menu, the continue offer, an introduction) and
-/// hides it as soon as play goes on or the run ends, following the level's state each frame.
+/// Shows the overlay while a run is held for a screen (the pause menu, the continue offer, an
+/// introduction) and hides it as soon as play goes on or the run ends. The debug freeze keeps the
+/// pond in view.
 /// </summary>
 public sealed class OverlayOnPause : Component
 {
     /// <summary>Set by content.</summary>
     public Overlay? overlay;
 
-    private bool shown;
+    private Level? level;
 
-    protected override void Frame()
+    protected override void FirstFrame()
     {
-        var paused = Level.Instance is { } level && level.IsPlaying() && level.IsPaused();
-        if (paused == shown || overlay == null)
+        level = Level.Instance;
+        if (level != null)
+        {
+            level.OnRunStateChanged += OnRunStateChanged;
+        }
+    }
+
+    protected override void Destroyed()
+    {
+        if (level != null)
+        {
+            level.OnRunStateChanged -= OnRunStateChanged;
+        }
+    }
+
+    private void OnRunStateChanged(ERunState old, ERunState state)
+    {
+        if (overlay == null)
         {
             return;
         }
-        shown = paused;
-        if (paused)
+        var held = state is ERunState.Paused or ERunState.ContinueOffer;
+        if (held == overlay.Node.ActiveSelf)
+        {
+            return;
+        }
+        if (held)
         {
             overlay.Show();
         }
