@@ -35,6 +35,7 @@ public sealed partial class Level
         {
             playerUnit?.Born(startingLily);
         }
+        OnPoolPrepared?.Invoke();
     }
 
     private void ShuffleAndEnqueue()

@@ -21,6 +21,7 @@ public sealed partial class Level
         paused = false;
         freeze = false;
         SetControls(true);
+        OnPlay?.Invoke();
         if (playing)
         {
             return;
@@ -122,6 +123,7 @@ public sealed partial class Level
         }
         Clean();
         playing = false;
+        OnRunEnded?.Invoke();
         OnGameStop?.Invoke();
         Stats.rounds = LevelIndex;
         Stats.moves = Player.Moves;
@@ -180,8 +182,10 @@ public sealed partial class Level
         levelSwitchTime = 0;
         LifeItem.GrabbedCount = 0;
         GoldItem.GrabbedCount = 0;
+        OnLevelStarted?.Invoke();
         RaiseLevelStartEvents();
         PlaceUnitsAtLevelStart();
+        IntroduceNewcomer();
     }
 
     private void SetControls(bool enabled)

@@ -116,6 +116,7 @@ public sealed partial class Level : Component, IRunHost
     /// <summary>Shows the stored score and gold again once the store has changed; the HUD comes with the screens.</summary>
     public void UpdateScoreSilently()
     {
+        OnScoreSetSilently?.Invoke();
     }
 
     public bool IsPlaying() => playing;
