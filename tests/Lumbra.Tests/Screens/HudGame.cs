@@ -96,6 +96,12 @@ internal sealed class HudGame : IDisposable
     public void Hop(Key key, int dx, int dy)
     {
         PadBeside(dx, dy);
+        HopOnto(key, dx, dy);
+    }
+
+    /// <summary>Hops by key onto the pad already laid on that side.</summary>
+    public void HopOnto(Key key, int dx, int dy)
+    {
         var before = Player.Coordinates;
         Press(key);
         Assert.Equal(before + new Coordinates(dx, dy), Player.Coordinates);

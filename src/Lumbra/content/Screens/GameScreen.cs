@@ -22,11 +22,11 @@ public static class GameScreen
     public const string SWIPE_ANIMATION = "Swipe";
 
     /// <summary>The strip's height; at 1920 × 1080 it still stays above the top row of a seven-row board.</summary>
-    public const float STRIP_HEIGHT = 52;
+    public const float STRIP_HEIGHT = 50;
 
-    public const float STRIP_TOP = 6;
+    public const float STRIP_TOP = 4;
     public const float COUNTER_FONT = 30;
-    public const float PAUSE_SIZE = 56;
+    public const float PAUSE_SIZE = 52;
 
     /// <summary>How far the hand travels across its holder.</summary>
     public const float SWIPE_REACH = 150;
@@ -46,7 +46,7 @@ public static class GameScreen
         screen.goldText = Counter(gold, "Gold", "ui/icons/gold");
         screen.scoreText = Score(strip.Node);
 
-        var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-12, -STRIP_TOP + 2));
+        var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-12, -STRIP_TOP));
         pause.Rect.SizeDelta = new(PAUSE_SIZE, PAUSE_SIZE);
         pause.Node.AddComponent<ButtonKey>().buttonName = "Cancel";
         pause.OnClick(screen.OnPauseClick);
