@@ -22,6 +22,12 @@ public sealed class GameUI : BaseUI
     /// <summary>The hand's height on the screen in inches, whatever the screen.</summary>
     public const float HAND_HEIGHT_INCHES = 2.5f;
 
+    /// <summary>
+    /// The hand never gets smaller than on a phone five inches high: a desktop window is many inches
+    /// high at a low density, where the same inches would make it a speck.
+    /// </summary>
+    public const float MIN_HAND_SCALE = 0.5f;
+
     public const float HAND_FIRST_DELAY = 1f;
     public const float HAND_INTERVAL = 5f;
 
@@ -116,7 +122,7 @@ public sealed class GameUI : BaseUI
         if (controlsHandHolder != null)
         {
             var inches = Platform.ScreenHeight / Platform.Dpi;
-            var s = inches > 0 ? HAND_HEIGHT_INCHES / inches : 1;
+            var s = inches > 0 ? MathF.Max(HAND_HEIGHT_INCHES / inches, MIN_HAND_SCALE) : 1;
             controlsHandHolder.Transform.LocalScale = new Vector2(s, s);
         }
         controlsHelp?.SetActive(false);

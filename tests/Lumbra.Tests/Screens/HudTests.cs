@@ -285,7 +285,7 @@ public sealed class HudTests : IDisposable
 
         var window = new Rect(0, 0, width, height);
         var pause = Hud.pauseButton!.ScreenRect;
-        var pills = new[] { "LivesPill", "GoldPill", "ScorePill" }
+        var pills = new[] { "Left/LivesPill", "Left/GoldPill", "Middle/ScorePill" }
             .Select(name => RectTransform.Of(Hud.infoPanel!.Find(name)!).ScreenRect).ToList();
         var pieces = pills.Append(pause).ToList();
         Assert.All(pieces, rect => Assert.True(Inside(window, rect), $"{rect} is outside the window"));

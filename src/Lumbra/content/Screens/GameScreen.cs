@@ -26,7 +26,10 @@ public static class GameScreen
 
     public const float STRIP_TOP = 4;
     public const float COUNTER_FONT = 30;
-    public const float PAUSE_SIZE = 52;
+    public const float PAUSE_SIZE = 48;
+
+    /// <summary>How much the strip's parts grow on tall windows: the three still keep apart on a phone held upright.</summary>
+    public const float PORTRAIT_ZOOM = 1.2f;
 
     /// <summary>How far the hand travels across its holder.</summary>
     public const float SWIPE_REACH = 150;
@@ -38,16 +41,20 @@ public static class GameScreen
     public static Template Template() => new("GameUI", node =>
     {
         var screen = UiKit.Screen<GameUI>(node);
-        var strip = RectTransform.Create(node, INFO_PANEL_NODE_NAME).Span(new(0, 1), new(1, 1), new(12, -STRIP_TOP - STRIP_HEIGHT), new(-12 - PAUSE_SIZE - 12, -STRIP_TOP));
+        var strip = RectTransform.Create(node, INFO_PANEL_NODE_NAME).Span(new(0, 1), new(1, 1), new(12, -STRIP_TOP - STRIP_HEIGHT), new(-12, -STRIP_TOP));
         screen.infoPanel = strip.Node;
-        var lives = Pill(strip.Node, "LivesPill", new(0, 0.5f), new(0, 0), 150);
+        // Lives and gold grow from the left corner, the score from the middle, the button from the right corner.
+        var left = Group(strip.Node, "Left", new(0, 1), new(352, STRIP_HEIGHT));
+        var lives = Pill(left, "LivesPill", new(0, 0.5f), new(0, 0), 150);
         screen.livesText = Counter(lives, "Lives", "ui/icons/heart");
-        var gold = Pill(strip.Node, "GoldPill", new(0, 0.5f), new(162, 0), 190);
+        var gold = Pill(left, "GoldPill", new(0, 0.5f), new(162, 0), 190);
         screen.goldText = Counter(gold, "Gold", "ui/icons/gold");
-        screen.scoreText = Score(strip.Node);
+        screen.scoreText = Score(Group(strip.Node, "Middle", new(0.5f, 1), new(300, STRIP_HEIGHT)));
 
-        var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-12, -STRIP_TOP));
-        pause.Rect.SizeDelta = new(PAUSE_SIZE, PAUSE_SIZE);
+        // The kit's round button drawn at half its size, focus ring and glow included.
+        var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-14, -STRIP_TOP - 4));
+        pause.Rect.Transform.LocalScale = new Vector2(PAUSE_SIZE / UiKit.RoundSize.X, PAUSE_SIZE / UiKit.RoundSize.Y);
+        pause.Node.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
         pause.Node.AddComponent<ButtonKey>().buttonName = "Cancel";
         pause.OnClick(screen.OnPauseClick);
         screen.pauseButton = pause.Rect;
@@ -55,6 +62,14 @@ public static class GameScreen
 
         ControlsHelp(screen);
     });
+
+    /// <summary>A part of the strip that grows about its anchor on tall windows.</summary>
+    private static Node Group(Node strip, string name, Vector2 anchor, Vector2 size)
+    {
+        var group = RectTransform.Create(strip, name).Place(anchor, anchor, Vector2.Zero, size);
+        group.Node.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
+        return group.Node;
+    }
 
     /// <summary>A theme's small panel as the counters' backing, its corners drawn at about half their size.</summary>
     private static Node Pill(Node parent, string name, Vector2 anchor, Vector2 position, float width)
@@ -73,9 +88,9 @@ public static class GameScreen
     }
 
     /// <summary>The word "Score" and the score in tenths, in a pill at the middle of the strip.</summary>
-    private static ScoreDecimalText Score(Node strip)
+    private static ScoreDecimalText Score(Node middle)
     {
-        var pill = Pill(strip, "ScorePill", new(0.5f, 0.5f), Vector2.Zero, 300);
+        var pill = Pill(middle, "ScorePill", new(0.5f, 0.5f), Vector2.Zero, 300);
         var label = UiKit.Label(pill, "Label", "Menu_Score", 24);
         label.RectTransform.Span(Vector2.Zero, new(0.45f, 1), new(14, 4), new(0, -4));
         label.Alignment = TextAlignment.Right;
@@ -91,6 +106,7 @@ public static class GameScreen
     {
         var help = RectTransform.Create(screen.Node, CONTROLS_HELP_NODE_NAME).Place(new(0.5f, 0), new(0.5f, 0), new(0, 16), new(720, 64));
         screen.controlsHelp = help.Node;
+        help.Node.AddComponent<PortraitZoom>().maxZoom = 1.3f;
         var pill = Pill(help.Node, "Pill", new(0.5f, 0.5f), Vector2.Zero, 680);
         var words = UiKit.Label(pill, "Label", "Menu_SwipeHint", 28);
         words.RectTransform.Stretch(10);
@@ -101,7 +117,8 @@ public static class GameScreen
         var holder = RectTransform.Create(help.Node, "HandHolder").Place(Top, new(0.5f, 0), new(0, 8), new(2 * SWIPE_REACH + 240, 240));
         screen.controlsHandHolder = holder;
         var hand = UiKit.Icon(holder.Node, HAND_NODE_NAME, "ui/icons/hand");
-        hand.RectTransform.Place(new(0.5f, 0.5f), new(0.35f, 0.8f), new(-SWIPE_REACH, 0), new(240, 240));
+        // Held by its fingertip, high enough in the holder that the palm stays clear of the words.
+        hand.RectTransform.Place(new(0.5f, 0), new(0.35f, 0.8f), new(-SWIPE_REACH, 200), new(240, 240));
         var swipe = hand.Node.AddComponent<ClipPlayer>();
         swipe.AddClip(Swipe());
         screen.controlsHandAnimation = swipe;
