@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Content;
 using Lumbra.Content.Screens;
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Platform;
@@ -23,11 +24,11 @@ internal sealed class KitScene : IDisposable
 {
     private static readonly Lazy<SpriteCatalog> Sprites = new(() => SpriteCatalog.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "sprites")));
 
-    public KitScene(int width = 1280, int height = 720, IGraphicsDevice? graphics = null)
+    public KitScene(int width = 1280, int height = 720, IGraphicsDevice? graphics = null, AudioLibrary? sounds = null)
     {
         StaticReset.ResetAll();
         Platform = new HeadlessPlatform { ScreenWidth = width, ScreenHeight = height };
-        Scene = new Scene(new SceneSetup { Platform = Platform, Seed = 1, Sprites = Sprites.Value, Graphics = graphics });
+        Scene = new Scene(new SceneSetup { Platform = Platform, Seed = 1, Sprites = Sprites.Value, Graphics = graphics, AudioLibrary = sounds });
         InputBindings.Apply(Scene.Input);
         Camera = Scene.CreateNode("Main Camera").AddComponent<Camera>();
         Scene.CreateNode("InputHelper").AddComponent<InputHelper>();
