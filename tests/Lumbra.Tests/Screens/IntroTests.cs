@@ -139,20 +139,27 @@ public sealed class IntroTests : IDisposable
     }
 
     [Fact]
-    public void TheRealLevelAfterATutorialBoardAtTheSameIndexGetsNoIntroduction()
+    public void TheIntroductionShowsOverTheDogsTutorialBoard_TheRealLevelAfterItGetsNone()
     {
         StartAt(3);
-        game.Level.currentTutorialLevel = ETutorialLevel.Dog;
+        // As the tutorials' map would: the first board at index 4 is the dog's tutorial, the next one is not.
+        game.Level.OnPoolPrepared += () => game.Level.currentTutorialLevel =
+            game.Level.LevelIndex == 4 && !game.Level.AfterTutorial && !game.Level.TutorialLevel ? ETutorialLevel.Dog : ETutorialLevel.None;
+
+        game.WinLevel();
+        Assert.True(game.Level.TutorialLevel);
+        Assert.True(game.Intro.IsVisible());
+        game.Press(Key.Enter);
+        Assert.False(game.Level.IsPaused());
+
         game.Level.Victory();
-        // The board after the tutorial is an ordinary one, as the tutorials' map says.
-        Level.OnLevelInit += () => game.Level.currentTutorialLevel = ETutorialLevel.None;
         game.Run.StepSeconds(0.8f);
 
-        Assert.Equal(3, game.Level.LevelIndex);
-        Assert.True(game.Level.AfterTutorial);
-        game.WinLevel();
         Assert.Equal(4, game.Level.LevelIndex);
-        Assert.True(game.Intro.IsVisible());
+        Assert.True(game.Level.AfterTutorial);
+        Assert.False(game.Level.TutorialLevel);
+        Assert.False(game.Level.IsPaused());
+        Assert.False(game.Intro.IsVisible());
     }
 
     [Theory]
