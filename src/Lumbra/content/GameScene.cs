@@ -45,5 +45,6 @@ public static class GameScene
         level.poolPrefab = BoardTemplates.Pool();
         level.stickyHolder = node.AddChild("StickyHolder");
         level.wavesHolder = node.AddChild("WavesHolder");
+        node.Scene.Instantiate(MarkerTemplates.Arrow(), node);
     });
 }

@@ -24,6 +24,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Below this the pad under the player is left for the best neighbour there is.</summary>
     public const float LEAVE_LIFE = 1.2f;
 
+    /// <summary>Real seconds a screen that pauses the run is looked at before "Submit", and between two presses.</summary>
+    public const float SUBMIT_INTERVAL = 1f;
+
     private static readonly (Coordinates Step, Key Key)[] Hops =
     [
         (new Coordinates(1, 0), Key.Right),
@@ -35,6 +38,8 @@ public sealed class AutoPlayer : Component
     private readonly Queue<Coordinates> frontier = new();
     private readonly Dictionary<Coordinates, (Key First, int Depth)> reached = [];
     private float nextDecision;
+    private float nextSubmit;
+    private bool sawPause;
 
     protected override void Frame()
     {
@@ -48,6 +53,23 @@ public sealed class AutoPlayer : Component
             level.Play();
             return;
         }
+        // A screen over the paused run (an introduction) is read for a moment and closed as a player
+        // would: with "Submit".
+        if (level.IsPaused())
+        {
+            if (!sawPause)
+            {
+                sawPause = true;
+                nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
+            }
+            else if (Time.UnscaledTime >= nextSubmit)
+            {
+                nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
+                Input.Press(Key.Enter);
+            }
+            return;
+        }
+        sawPause = false;
         if (Time.Time < nextDecision || level.IsWaiting() || level.PlayerUnit is not { } player || player.IsDead()
             || level.FinishingLily is not { } finish)
         {

@@ -36,6 +36,7 @@ public sealed partial class Level
         {
             playerUnit?.Born(startingLily);
         }
+        OnPoolPrepared?.Invoke();
     }
 
     private void ShuffleAndEnqueue()

@@ -19,6 +19,7 @@ public sealed partial class Level
         }
         Scene.Time.TimeScale = 1;
         SetControls(true);
+        OnPlay?.Invoke();
         if (InRun)
         {
             runState = ERunState.Playing;
@@ -122,6 +123,7 @@ public sealed partial class Level
         }
         Clean();
         runState = gameOver ? ERunState.Over : ERunState.Idle;
+        OnRunEnded?.Invoke();
         OnGameStop?.Invoke();
         Stats.rounds = LevelIndex;
         Stats.moves = Player.Moves;
@@ -181,8 +183,10 @@ public sealed partial class Level
         levelSwitchTime = 0;
         LifeItem.GrabbedCount = 0;
         GoldItem.GrabbedCount = 0;
+        OnLevelStarted?.Invoke();
         RaiseLevelStartEvents();
         PlaceUnitsAtLevelStart();
+        IntroduceNewcomer();
     }
 
     /// <summary>Game time stands still, input stops, and the gold and the gift data are saved.</summary>

@@ -119,6 +119,7 @@ public sealed partial class Level : Component, IUnitHost, IPlayerHost
     /// <summary>Shows the stored score and gold again once the store has changed; the HUD comes with the screens.</summary>
     public void UpdateScoreSilently()
     {
+        OnScoreSetSilently?.Invoke();
     }
 
     public Coordinates GetStaringCoordinates() => startingLily?.Coordinates ?? Coordinates.zero;

@@ -145,6 +145,18 @@ public sealed partial class E_LocalS
 
     public static E_LocalS? KEY_Intro_Continue => GetEntity("Intro_Continue");
 
+    public static E_LocalS? KEY_Intro_Name_Dog => GetEntity("Intro_Name_Dog");
+
+    public static E_LocalS? KEY_Intro_Name_Hellhound => GetEntity("Intro_Name_Hellhound");
+
+    public static E_LocalS? KEY_Intro_Name_RoboDog => GetEntity("Intro_Name_RoboDog");
+
+    public static E_LocalS? KEY_Intro_Name_Snake => GetEntity("Intro_Name_Snake");
+
+    public static E_LocalS? KEY_Intro_Name_LavaBeetle => GetEntity("Intro_Name_LavaBeetle");
+
+    public static E_LocalS? KEY_Intro_Name_ClockSpider => GetEntity("Intro_Name_ClockSpider");
+
     public static E_LocalS? KEY_Help_Player => GetEntity("Help_Player");
 
     public static E_LocalS? KEY_Help_Dog => GetEntity("Help_Dog");

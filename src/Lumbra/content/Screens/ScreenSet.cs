@@ -12,6 +12,8 @@ public static class ScreenSet
     /// <summary>Each builder puts its screens under the canvas node it is given, with <c>canvas.Scene.Instantiate(template, canvas)</c>.</summary>
     private static readonly Action<Node>[] Builders =
     [
+        GameScreen.Build,
+        IntroScreen.Build,
     ];
 
     public static void Build(Node canvas)
