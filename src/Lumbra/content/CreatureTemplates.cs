@@ -106,8 +106,8 @@ public static class CreatureTemplates
         countdown.heart = heart;
     });
 
-    /// <summary>How much lower the head sits in the ring while its wearer swims.</summary>
-    private const float HEAD_SINK = 5;
+    /// <summary>How far the head sinks into the ring while its wearer swims.</summary>
+    private const float HEAD_SINK = 10;
 
     /// <summary>
     /// The worn ring: its back half behind the body, its front half and the head in front. While its

@@ -29,7 +29,10 @@ public sealed class PlayerWheel : Component
     /// <summary>Authored: the water inside the ring, its ripples around the swimmer; shown only in the water.</summary>
     public Node? water;
 
-    /// <summary>Authored: how much lower the head sits in the water, in the ring's own units.</summary>
+    /// <summary>
+    /// Authored: how far the head sinks into the ring in the water, in the ring's own units: it draws
+    /// back from the way the creature faces, toward the ring's middle.
+    /// </summary>
     public float sink;
 
     private float scale = 1;
@@ -66,7 +69,7 @@ public sealed class PlayerWheel : Component
         }
     }
 
-    /// <summary>In the water the heads sink by <see cref="sink"/> and the water shows; out of it they are back in their places.</summary>
+    /// <summary>In the water the heads sink into the ring and the water shows; out of it they are back in their places.</summary>
     public bool Swimming
     {
         get => swimming;
@@ -129,19 +132,19 @@ public sealed class PlayerWheel : Component
 
     private void PlaceHeads()
     {
-        Place(headS, headPositionS);
-        Place(NorthHead, headPositionN);
-        Place(headW, headPositionW);
-        Place(headE, headPositionE);
+        Place(headS, headPositionS, Vector2.UnitY);
+        Place(NorthHead, headPositionN, -Vector2.UnitY);
+        Place(headW, headPositionW, Vector2.UnitX);
+        Place(headE, headPositionE, -Vector2.UnitX);
     }
 
     /// <summary>Depth is drawing order here, so it stays as authored.</summary>
-    private void Place(Node? head, Vector3 authored)
+    private void Place(Node? head, Vector3 authored, Vector2 intoRing)
     {
         if (head != null)
         {
-            var y = swimming ? authored.Y - sink : authored.Y;
-            head.Transform.LocalPosition = authored with { X = authored.X * scale, Y = y * scale };
+            var at = new Vector2(authored.X, authored.Y) + (swimming ? intoRing * sink : Vector2.Zero);
+            head.Transform.LocalPosition = authored with { X = at.X * scale, Y = at.Y * scale };
         }
     }
 }

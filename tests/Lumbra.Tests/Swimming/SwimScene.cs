@@ -34,7 +34,7 @@ internal sealed class SwimScene : IDisposable
     public static readonly Vector3 HeadW = new(-12, 2, -1);
     public static readonly Vector3 HeadE = new(12, 2, -1);
 
-    /// <summary>How much lower the heads sit in the water.</summary>
+    /// <summary>How far the heads sink into the ring in the water.</summary>
     public const float Sink = 4;
 
     public SwimScene(float wheelScale = 1, bool useReflections = true, int seed = 1, bool heads = true)

@@ -93,7 +93,7 @@ public sealed class SwimmingTests : IDisposable
         Assert.False(swim.ShowsBody);
         Assert.True(swim.Wheel.water!.ActiveSelf);
         Assert.Equal("HeadW", SwimScene.ShownHead(swim.Wheel));
-        Assert.Equal(SwimScene.HeadW with { Y = SwimScene.HeadW.Y - SwimScene.Sink }, swim.Wheel.headW!.Transform.LocalPosition);
+        Assert.Equal(SwimScene.HeadW with { X = SwimScene.HeadW.X + SwimScene.Sink }, swim.Wheel.headW!.Transform.LocalPosition);
         Assert.False(Swimmer.Move(Game.Cell(0, 1)));
         Assert.Equal("HeadN", SwimScene.ShownHead(swim.Wheel));
         Assert.False(swim.ShowsBody);
