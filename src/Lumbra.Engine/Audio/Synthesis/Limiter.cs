@@ -10,12 +10,12 @@ internal static class Limiter
     private const double LookAheadSeconds = 0.002;
     private const double ReleaseSeconds = 0.08;
 
-    public static void Apply(float[] mix, int channels, int sampleRate) => Apply(mix, channels, sampleRate, Ceiling);
+    public static void Apply(float[] mix, int channels, int sampleRate) => Apply(mix, channels, sampleRate, Ceiling, ReleaseSeconds);
 
-    /// <summary>Keeps the mix under a ceiling of its own, lower than the last one for sounds that are made louder.</summary>
-    public static void Apply(float[] mix, int channels, int sampleRate, float ceiling) => Apply(mix, channels, sampleRate, ceiling, ReleaseSeconds);
-
-    /// <summary>The same with its own recovery time: a short one limits the peaks alone and leaves the sound between them.</summary>
+    /// <summary>
+    /// Keeps the mix under a ceiling of its own, lower than the last one for sounds that are made louder,
+    /// with its own recovery time: a short one limits the peaks alone and leaves the sound between them.
+    /// </summary>
     public static void Apply(float[] mix, int channels, int sampleRate, float ceiling, double releaseSeconds)
     {
         if (!Exceeds(mix, ceiling))
