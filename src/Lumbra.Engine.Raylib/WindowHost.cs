@@ -2,6 +2,7 @@ using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Hosting;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.Timing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -36,6 +37,12 @@ public sealed class WindowHost : IDisposable
     public Audio.IAudioOutput AudioOutput { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Each frame advances the scene by exactly 1/60 s however long it really took, so the same seed and
+    /// input draw the same frames; off, the scene follows the real time.
+    /// </summary>
+    public bool FixedStep { get; set; }
 
     /// <summary>Render targets, shader passes, read-back and the font's measure; there once the assets are loaded.</summary>
     public Rendering.IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("Assets must be loaded before the graphics are used.");
@@ -105,7 +112,7 @@ public sealed class WindowHost : IDisposable
                 RaylibApi.ToggleBorderlessWindowed();
             }
             Stats.Begin();
-            scene.Step(Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
+            scene.Step(FixedStep ? GameClock.FixedStep : Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
             Stats.End();
             RaylibApi.BeginDrawing();
             drawer.Draw(scene);

@@ -29,11 +29,12 @@ public static class CommandLine
         var lang = new Option<string?>("--lang") { Description = "Interface language: en, cs or sk (default: the one chosen in the game, else the system's)." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
-        var clock = new Option<long?>("--clock") { Description = "Headless: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Window: advance the game by exactly 1/60 s a frame whatever the real time, so a seed and --frames give the same picture." };
+        var clock = new Option<long?>("--clock") { Description = "Headless or with --fixed-step: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
         var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, clock, dumpUi })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, fixedStep, clock, dumpUi })
         {
             root.Options.Add(option);
         }
@@ -53,6 +54,7 @@ public static class CommandLine
                 Language = result.GetValue(lang),
                 Bot = result.GetValue(bot),
                 Checks = result.GetValue(checks),
+                FixedStep = result.GetValue(fixedStep),
                 Clock = result.GetValue(clock),
                 DumpUiPath = result.GetValue(dumpUi),
             };
@@ -87,9 +89,13 @@ public static class CommandLine
         {
             return "--screenshot needs a window; leave out --headless.";
         }
-        if (options.Clock != null && !options.Headless)
+        if (options.Headless && options.FixedStep)
         {
-            return "--clock sets the headless clock; add --headless.";
+            return "--fixed-step is for the window; headless always steps by 1/60 s.";
+        }
+        if (options.Clock != null && !options.SteppedTime)
+        {
+            return "--clock sets the clock of a stepped run; add --headless or --fixed-step.";
         }
         if (options.Clock is < FirstClock or > LastClock)
         {

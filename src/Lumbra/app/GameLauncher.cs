@@ -82,9 +82,7 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, CancellationToken quit)
     {
-        // Headless the wall clock moves with the frames, so the gifts it paces come the same way at any speed.
-        var clock = options.Clock is { } seconds ? DateTime.UnixEpoch.AddSeconds(seconds) : DateTime.UtcNow;
-        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform(), WallClockStart = clock });
+        var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform(), WallClockStart = WallClockStart(options) });
         var runner = new HeadlessRunner(scene, options.Script);
         runner.Run(options.Frames ?? DefaultHeadlessFrames, quit);
         return GameExit.Finish(options, scene, runner.Stats);
@@ -109,12 +107,26 @@ public static class GameLauncher
                 Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
                 return Failure;
             }
-            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics });
+            var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
+            window.FixedStep = options.FixedStep;
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
             var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();
             return code;
         }
+    }
+
+    /// <summary>
+    /// A stepped run's wall clock moves with the frames, so the gifts it paces come the same way at any
+    /// speed; a window at real speed reads the system's clock.
+    /// </summary>
+    private static DateTime? WallClockStart(LaunchOptions options)
+    {
+        if (!options.SteppedTime)
+        {
+            return null;
+        }
+        return options.Clock is { } seconds ? DateTime.UnixEpoch.AddSeconds(seconds) : DateTime.UtcNow;
     }
 
     private static Scene CreateScene(LaunchOptions options, SceneSetup setup)

@@ -39,8 +39,14 @@ public sealed record LaunchOptions
     /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
     public bool Checks { get; init; }
 
-    /// <summary>Headless: the Unix seconds the wall clock starts at; the time at launch when not given.</summary>
+    /// <summary>The window advances the game by exactly 1/60 s a frame, as headless does, whatever the real time.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Headless or with a fixed step: the Unix seconds the wall clock starts at; the time at launch when not given.</summary>
     public long? Clock { get; init; }
+
+    /// <summary>The game's time follows the frames rather than the real time.</summary>
+    public bool SteppedTime => Headless || FixedStep;
 
     /// <summary>Where the shown interface is written as JSON at exit.</summary>
     public string? DumpUiPath { get; init; }

@@ -16,6 +16,7 @@ public static class CreatureTemplates
 {
     private const float COUNTDOWN_RADIUS_X = 84;
     private const float COUNTDOWN_RADIUS_Y = 42;
+    private const string RING_RIPPLE_NODE_NAME = "Ripple";
 
     private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
 
@@ -105,7 +106,13 @@ public static class CreatureTemplates
         countdown.heart = heart;
     });
 
-    /// <summary>The worn ring: its back half behind the body, its front half and the head in front.</summary>
+    /// <summary>How far the head sinks into the ring while its wearer swims.</summary>
+    private const float HEAD_SINK = 10;
+
+    /// <summary>
+    /// The worn ring: its back half behind the body, its front half and the head in front. While its
+    /// wearer swims, the water inside it and a spreading ripple lie between the halves.
+    /// </summary>
     private static Template Ring(string ringArt, string art, bool reflection) => new(reflection ? "WheelReflection" : "Wheel", node =>
     {
         var wheel = node.AddComponent<PlayerWheel>();
@@ -123,7 +130,20 @@ public static class CreatureTemplates
         wheel.headN = Head(node, "HeadN", art, "n");
         wheel.headW = Head(node, "HeadW", art, "w");
         wheel.headE = Head(node, "HeadE", art, "e");
+        wheel.sink = HEAD_SINK;
+        wheel.water = RingWater(node, ringArt);
     });
+
+    private static Node RingWater(Node ring, string ringArt)
+    {
+        var water = BoardTemplates.AddSprite(ring, "Water", $"items/{ringArt}/ring_water", new Vector3(0, 0, 0.5f)).Node;
+        BoardTemplates.AddSprite(water, RING_RIPPLE_NODE_NAME, $"items/{ringArt}/ring_ripple", new Vector3(0, 0, -0.1f));
+        var ripples = water.AddComponent<ClipPlayer>();
+        ripples.AddClip(UnitVisuals.RingRipple(RING_RIPPLE_NODE_NAME));
+        ripples.PlayOnEnable = true;
+        water.SetActive(false);
+        return water;
+    }
 
     private static Node? Head(Node ring, string name, string art, string facing)
     {

@@ -14,6 +14,8 @@ public static class UnitVisuals
 
     public const string RING_NODE_NAME = "Ring";
 
+    public const string RING_RIPPLE_ANIM_NAME = "RingRipple";
+
     /// <summary>The trail's controller: it rests in "Idle" and plays "Hide" when asked, keeping the faded end pose.</summary>
     public static AnimatorController TrailController()
     {
@@ -63,5 +65,16 @@ public static class UnitVisuals
             .Animate(RING_NODE_NAME, AnimatedProperty.ScaleX, spread)
             .Animate(RING_NODE_NAME, AnimatedProperty.ScaleY, spread)
             .Animate(RING_NODE_NAME, AnimatedProperty.Alpha, ringFade);
+    }
+
+    /// <summary>A ripple spreads from the swimmer inside its ring and fades, over and over, with the bob's beat.</summary>
+    public static AnimationClip RingRipple(string ripple)
+    {
+        var spread = AnimationCurve.Linear((0f, 0.55f), (1.2f, 1.3f));
+        var fade = AnimationCurve.Linear((0f, 0f), (0.15f, 0.9f), (1.2f, 0f));
+        return new AnimationClip(RING_RIPPLE_ANIM_NAME) { Length = 1.2f, Loop = true }
+            .Animate(ripple, AnimatedProperty.ScaleX, spread)
+            .Animate(ripple, AnimatedProperty.ScaleY, spread)
+            .Animate(ripple, AnimatedProperty.Alpha, fade);
     }
 }

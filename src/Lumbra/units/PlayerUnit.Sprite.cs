@@ -47,7 +47,7 @@ public sealed partial class PlayerUnit
             reflection.SetSprite(facing);
             reflection.Node.SetActive(reflections && !swimming);
         }
-        UpdateWheelSprite(facing, swimming, reflections);
+        UpdateSwimPicture(facing, swimming, reflections);
         if (Shadow is { } multiShadow)
         {
             multiShadow.Orientation = facing;

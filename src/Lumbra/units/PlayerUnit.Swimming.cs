@@ -182,6 +182,7 @@ public sealed partial class PlayerUnit
         {
             minSwimmingTime = 0;
             ResetBody();
+            UpdateSprite();
         }
     }
 
@@ -201,12 +202,20 @@ public sealed partial class PlayerUnit
         Transform.LocalScale = size / (parent?.Transform.LossyScale ?? Vector2.One);
     }
 
-    private void UpdateWheelSprite(Orientation facing, bool swimming, bool reflections)
+    /// <summary>
+    /// On a pad the whole creature stands in its ring; in the water only its head shows, sunk in the ring
+    /// among the ripples, unless the character has no head for the facing.
+    /// </summary>
+    private void UpdateSwimPicture(Orientation facing, bool swimming, bool reflections)
     {
+        var headOnly = false;
         if (wheel != null)
         {
             wheel.Orientation = facing;
+            wheel.Swimming = swimming;
+            headOnly = swimming && HasWheel() && wheel.ShowsHead;
         }
+        StaySprite?.Node.SetActive(!headOnly);
         if (wheelReflection != null)
         {
             wheelReflection.Orientation = facing;

@@ -22,8 +22,8 @@ public sealed partial class PlayerUnit : Unit
     public const string DEATH_AUDIO_FOLDER = "/Death";
     public const string HOP_AUDIO_FOLDER = "/Hop";
 
-    /// <summary>The push-off sits under the item and enemy sounds of the same hop.</summary>
-    public const float HOP_VOLUME = 0.8f;
+    /// <summary>The push-off sits under the item and enemy sounds of the same hop by its recipe's loudness, so it plays at full volume.</summary>
+    public const float HOP_VOLUME = 1f;
 
     /// <summary>Authored: the size of the swim ring for this character.</summary>
     public float wheelScale = 1;

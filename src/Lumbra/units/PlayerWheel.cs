@@ -6,7 +6,8 @@ namespace Lumbra.Units;
 
 /// <summary>
 /// The swim ring worn by the player's creature, or its reflection: a back and a front half around the
-/// body and the creature's head drawn in the ring, one per facing. A reflection has no North head.
+/// body and the creature's head drawn in the ring, one per facing. A reflection has no North head. In
+/// the water the head sits lower and the water inside the ring shows.
 /// </summary>
 public sealed class PlayerWheel : Component
 {
@@ -25,8 +26,18 @@ public sealed class PlayerWheel : Component
     public Node? headW;
     public Node? headE;
 
+    /// <summary>Authored: the water inside the ring, its ripples around the swimmer; shown only in the water.</summary>
+    public Node? water;
+
+    /// <summary>
+    /// Authored: how far the head sinks into the ring in the water, in the ring's own units: it draws
+    /// back from the way the creature faces, toward the ring's middle.
+    /// </summary>
+    public float sink;
+
     private float scale = 1;
     private Orientation _orientation = Orientation.None;
+    private bool swimming;
     private bool headPositionsTaken;
     private Vector3 headPositionS;
     private Vector3 headPositionN;
@@ -50,10 +61,24 @@ public sealed class PlayerWheel : Component
             {
                 baseBg.Transform.LocalScale = size;
             }
-            Place(headS, headPositionS);
-            Place(NorthHead, headPositionN);
-            Place(headW, headPositionW);
-            Place(headE, headPositionE);
+            if (water != null)
+            {
+                water.Transform.LocalScale = size;
+            }
+            PlaceHeads();
+        }
+    }
+
+    /// <summary>In the water the heads sink into the ring and the water shows; out of it they are back in their places.</summary>
+    public bool Swimming
+    {
+        get => swimming;
+        set
+        {
+            swimming = value;
+            TakeHeadPositions();
+            water?.SetActive(value);
+            PlaceHeads();
         }
     }
 
@@ -68,20 +93,24 @@ public sealed class PlayerWheel : Component
             NorthHead?.SetActive(false);
             headW?.SetActive(false);
             headE?.SetActive(false);
-            var head = value switch
-            {
-                Orientation.East => headE,
-                Orientation.West => headW,
-                Orientation.North => NorthHead,
-                Orientation.South => headS,
-                _ => null,
-            };
-            head?.SetActive(true);
+            HeadOf(value)?.SetActive(true);
         }
     }
 
+    /// <summary>Whether a head shows for the facing: a character without one keeps its whole body in view.</summary>
+    public bool ShowsHead => HeadOf(_orientation) != null;
+
     /// <summary>A reflection shows no head when the creature faces away.</summary>
     private Node? NorthHead => reflection ? null : headN;
+
+    private Node? HeadOf(Orientation facing) => facing switch
+    {
+        Orientation.East => headE,
+        Orientation.West => headW,
+        Orientation.North => NorthHead,
+        Orientation.South => headS,
+        _ => null,
+    };
 
     public void EnableForeground(bool enable) => baseFg?.SetActive(enable);
 
@@ -101,12 +130,21 @@ public sealed class PlayerWheel : Component
         headPositionsTaken = true;
     }
 
+    private void PlaceHeads()
+    {
+        Place(headS, headPositionS, Vector2.UnitY);
+        Place(NorthHead, headPositionN, -Vector2.UnitY);
+        Place(headW, headPositionW, Vector2.UnitX);
+        Place(headE, headPositionE, -Vector2.UnitX);
+    }
+
     /// <summary>Depth is drawing order here, so it stays as authored.</summary>
-    private void Place(Node? head, Vector3 authored)
+    private void Place(Node? head, Vector3 authored, Vector2 intoRing)
     {
         if (head != null)
         {
-            head.Transform.LocalPosition = authored with { X = authored.X * scale, Y = authored.Y * scale };
+            var at = new Vector2(authored.X, authored.Y) + (swimming ? intoRing * sink : Vector2.Zero);
+            head.Transform.LocalPosition = authored with { X = at.X * scale, Y = at.Y * scale };
         }
     }
 }

@@ -93,4 +93,36 @@ public class LoudnessTests
         Assert.True(ClipProbe.Peak(clip) <= LoudnessNormalizer.PeakCeiling + 0.001);
         Assert.DoesNotContain(clip.Samples, sample => sample is short.MaxValue or short.MinValue or -short.MaxValue);
     }
+
+    /// <summary>A click over a held tone: the click is what limits how loud the sound can be made.</summary>
+    private static SoundRecipe ClickOverTone(double target) => TestRecipes.Mono(
+        new SoundLayer { Source = new SoundSource { Wave = Waveform.Square, Frequency = 2000 }, Envelope = TestRecipes.Held(0.004) },
+        new SoundLayer { Source = new SoundSource { Wave = Waveform.Sine, Frequency = 440 }, Envelope = TestRecipes.Held(0.35), Gain = 0.05 })
+        with
+    { Loudness = target };
+
+    [Fact]
+    public void Limiting_a_raised_click_leaves_the_sound_after_it_at_the_full_gain()
+    {
+        var clip = Synthesizer.Render(ClickOverTone(-14), 1);
+
+        // The tone is held: soon after the click it is as strong as at its end, the limiter long let go.
+        var early = ClipProbe.Peak(clip, 0.06, 0.1);
+        var late = ClipProbe.Peak(clip, 0.3, 0.34);
+        Assert.InRange(20 * Math.Log10(early / late), -0.5, 0.5);
+        Assert.True(ClipProbe.Peak(clip) <= LoudnessNormalizer.PeakCeiling + 0.001);
+    }
+
+    [Fact]
+    public void A_sound_that_needs_its_peaks_limited_too_hard_stops_short_of_its_loudness()
+    {
+        var raw = Synthesizer.Render(ClickOverTone(-60) with { Loudness = null }, 1);
+        // Raised until its click touches the ceiling, then by the most the limiter may take off again.
+        var reachable = Loudness.Measure(raw) + 20 * Math.Log10(LoudnessNormalizer.PeakCeiling / ClipProbe.Peak(raw)) + LoudnessNormalizer.MaxLimiting;
+
+        var clip = Synthesizer.Render(ClickOverTone(-3), 1);
+
+        Assert.InRange(Loudness.Measure(clip), reachable - LoudnessNormalizer.MaxLimiting, reachable + 0.1);
+        Assert.True(Loudness.Measure(clip) < -3 - 1);
+    }
 }

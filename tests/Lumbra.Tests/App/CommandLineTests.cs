@@ -15,6 +15,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--input", "/no/such/script.txt")]
     [InlineData("--clock", "1700000000")]
+    [InlineData("--headless", "--fixed-step")]
     [InlineData("--headless", "--clock", "soon")]
     [InlineData("--headless", "--clock", "999999999999999")]
     [InlineData("--headless", "--clock", "-62135596801")]

@@ -38,6 +38,24 @@ public sealed class WindowSmokeTests
         Assert.True(peak > 2000, $"the captured sound is silent (peak {peak})");
     }
 
+    /// <summary>With a fixed step the frames do not follow the machine's speed: the same seed draws the same picture, also with the autoplayer playing.</summary>
+    [SkippableFact]
+    public void AFixedStepDrawsTheSameFramesForTheSameSeed()
+    {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        var shots = new List<byte[]>();
+        foreach (var name in new[] { "first", "second" })
+        {
+            var shot = temp.File(name + ".png");
+            var (code, _, error) = GameProcess.Run(["--fixed-step", "--bot", "--seed", "3", "--frames", "300", "--clock", "1900000000", "--mute", "--screenshot", shot, "--data-dir", temp.File(name)]);
+            Assert.True(code == 0, $"exit code {code}: {error}");
+            shots.Add(File.ReadAllBytes(shot));
+        }
+
+        Assert.Equal(shots[0], shots[1]);
+    }
+
     /// <summary>A desktop asks a window to end with a signal too, at log-out for one: the run is ended as a quit and saved.</summary>
     [SkippableFact]
     public void ASignalToTheWindowEndsTheRunAsAQuitAndSavesIt()

@@ -31,6 +31,28 @@ public sealed class PlayerWheelTests
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    public void InTheWaterTheHeadsDrawBackIntoTheRingAndTheWaterShowsAtTheRingsSize(float scale)
+    {
+        var ring = Make(reflection: false, active: true);
+        ring.Scale = scale;
+
+        ring.Swimming = true;
+
+        Assert.True(ring.water!.ActiveSelf);
+        Assert.Equal(new Vector2(scale, scale), ring.water.Transform.LocalScale);
+        Assert.Equal(Scaled(SwimScene.HeadS with { Y = SwimScene.HeadS.Y + SwimScene.Sink }, scale), ring.headS!.Transform.LocalPosition);
+        Assert.Equal(Scaled(SwimScene.HeadN with { Y = SwimScene.HeadN.Y - SwimScene.Sink }, scale), ring.headN!.Transform.LocalPosition);
+        Assert.Equal(Scaled(SwimScene.HeadW with { X = SwimScene.HeadW.X + SwimScene.Sink }, scale), ring.headW!.Transform.LocalPosition);
+        Assert.Equal(Scaled(SwimScene.HeadE with { X = SwimScene.HeadE.X - SwimScene.Sink }, scale), ring.headE!.Transform.LocalPosition);
+        ring.Swimming = false;
+        Assert.False(ring.water.ActiveSelf);
+        Assert.Equal(Scaled(SwimScene.HeadS, scale), ring.headS.Transform.LocalPosition);
+        Assert.Equal(Scaled(SwimScene.HeadN, scale), ring.headN.Transform.LocalPosition);
+    }
+
     [Fact]
     public void AReflectionsBackHalfKeepsItsAuthoredScale()
     {

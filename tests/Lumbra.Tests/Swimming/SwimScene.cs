@@ -14,8 +14,9 @@ namespace Lumbra.Tests.Swimming;
 
 /// <summary>
 /// The hand-laid unit scene with a character that wears a swim ring: a ring and a reflection with a
-/// head per facing, made under "Body/WheelRoot" and "Body/ReflectionWheelRoot", the swimming animation
-/// and the ring sounds. The player stands on the start of a fresh board.
+/// head per facing (or none, for a character without head pictures) and the water inside the ring,
+/// made under "Body/WheelRoot" and "Body/ReflectionWheelRoot", the swimming animation and the ring
+/// sounds. The player stands on the start of a fresh board.
 /// </summary>
 internal sealed class SwimScene : IDisposable
 {
@@ -33,14 +34,17 @@ internal sealed class SwimScene : IDisposable
     public static readonly Vector3 HeadW = new(-12, 2, -1);
     public static readonly Vector3 HeadE = new(12, 2, -1);
 
-    public SwimScene(float wheelScale = 1, bool useReflections = true, int seed = 1)
+    /// <summary>How far the heads sink into the ring in the water.</summary>
+    public const float Sink = 4;
+
+    public SwimScene(float wheelScale = 1, bool useReflections = true, int seed = 1, bool heads = true)
     {
         Game = new UnitScene(seed, useReflections: useReflections);
         foreach (var path in new[] { TakenClip, WaterClip, OutClip })
         {
             Game.Scene.Audio.Library.Add(path, new AudioClip(path, new short[4410], 44100, 1));
         }
-        ThemeManager.Instance!.ApplyCharacter(SwimmerTemplate(wheelScale));
+        ThemeManager.Instance!.ApplyCharacter(SwimmerTemplate(wheelScale, heads));
         Game.Board();
         Game.Silence();
         PlayerUnit.OnUseWheel += () => UsedWheels++;
@@ -62,6 +66,9 @@ internal sealed class SwimScene : IDisposable
     public bool ShowsReflection => Player.ReflectionSprite!.Node.ActiveSelf;
 
     public bool ShowsShadow => Player.Shadow!.Node.ActiveSelf;
+
+    /// <summary>Whether the standing picture of the whole creature is on.</summary>
+    public bool ShowsBody => Player.StaySprite!.Node.ActiveSelf;
 
     public ClipPlayer Animation => Player.GetComponent<ClipPlayer>()!;
 
@@ -124,13 +131,13 @@ internal sealed class SwimScene : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static Template SwimmerTemplate(float wheelScale) => new(Name, node =>
+    private static Template SwimmerTemplate(float wheelScale, bool heads) => new(Name, node =>
     {
         var unit = node.AddComponent<PlayerUnit>();
         unit.unitName = Name;
         unit.baseAudioPath = UnitScene.PlayerAudio;
         unit.wheelScale = wheelScale;
-        unit.wheelPrefab = WheelTemplate(reflection: false);
+        unit.wheelPrefab = WheelTemplate(reflection: false, heads: heads);
         unit.wheelReflectionPrefab = WheelTemplate(reflection: true);
         unit.movementPrefab = new Template("Movement", trail =>
         {
@@ -155,10 +162,10 @@ internal sealed class SwimScene : IDisposable
     });
 
     /// <summary>
-    /// A ring as content builds one: two halves and a head per facing, North and the back half left out of
-    /// a reflection unless <paramref name="backHalf"/> asks for one.
+    /// A ring as content builds one: two halves, the water inside, hidden, and a head per facing, North and
+    /// the back half left out of a reflection unless <paramref name="backHalf"/> asks for one.
     /// </summary>
-    public static Template WheelTemplate(bool reflection, bool backHalf = false) => new(reflection ? "WheelReflection" : "Wheel", node =>
+    public static Template WheelTemplate(bool reflection, bool backHalf = false, bool heads = true) => new(reflection ? "WheelReflection" : "Wheel", node =>
     {
         var ring = node.AddComponent<PlayerWheel>();
         ring.reflection = reflection;
@@ -167,6 +174,13 @@ internal sealed class SwimScene : IDisposable
         {
             ring.baseBg = node.AddChild("BaseBg");
             ring.baseBg.Transform.LocalPosition = new Vector3(0, 0, 2);
+        }
+        ring.water = node.AddChild("Water");
+        ring.water.SetActive(false);
+        ring.sink = Sink;
+        if (!heads)
+        {
+            return;
         }
         ring.headS = Head(node, "HeadS", HeadS);
         ring.headW = Head(node, "HeadW", HeadW);

@@ -83,6 +83,42 @@ public sealed class SwimmingTests : IDisposable
         Assert.Equal(0, deaths);
     }
 
+    /// <summary>In the water only the head shows, sunk in the ring over the water, for every facing it turns to; on a pad again the whole creature stands.</summary>
+    [Fact]
+    public void InTheWaterOnlyTheHeadShowsAndBackOnAPadTheWholeCreatureStands()
+    {
+        swim.FallIn();
+        Game.Step();
+
+        Assert.False(swim.ShowsBody);
+        Assert.True(swim.Wheel.water!.ActiveSelf);
+        Assert.Equal("HeadW", SwimScene.ShownHead(swim.Wheel));
+        Assert.Equal(SwimScene.HeadW with { X = SwimScene.HeadW.X + SwimScene.Sink }, swim.Wheel.headW!.Transform.LocalPosition);
+        Assert.False(Swimmer.Move(Game.Cell(0, 1)));
+        Assert.Equal("HeadN", SwimScene.ShownHead(swim.Wheel));
+        Assert.False(swim.ShowsBody);
+
+        Game.Run(0.5f);
+        Assert.True(Swimmer.Move(Game.Cell(1, 0)));
+
+        Assert.True(swim.ShowsBody);
+        Assert.False(swim.Wheel.water.ActiveSelf);
+        Assert.Equal(SwimScene.HeadE, swim.Wheel.headE!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ACharacterWithoutHeadPicturesSwimsWithItsWholeBodyInView()
+    {
+        using var headless = new SwimScene(heads: false);
+
+        headless.FallIn();
+        headless.Game.Step();
+
+        Assert.True(headless.Player.IsSwimming);
+        Assert.True(headless.ShowsBody);
+        Assert.True(headless.Wheel.water!.ActiveSelf);
+    }
+
     [Fact]
     public void WhileSwimmingASwipeTowardWaterOnlyTurnsTheCreature()
     {

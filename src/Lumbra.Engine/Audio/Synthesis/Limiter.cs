@@ -10,10 +10,13 @@ internal static class Limiter
     private const double LookAheadSeconds = 0.002;
     private const double ReleaseSeconds = 0.08;
 
-    public static void Apply(float[] mix, int channels, int sampleRate) => Apply(mix, channels, sampleRate, Ceiling);
+    public static void Apply(float[] mix, int channels, int sampleRate) => Apply(mix, channels, sampleRate, Ceiling, ReleaseSeconds);
 
-    /// <summary>Keeps the mix under a ceiling of its own, lower than the last one for sounds that are made louder.</summary>
-    public static void Apply(float[] mix, int channels, int sampleRate, float ceiling)
+    /// <summary>
+    /// Keeps the mix under a ceiling of its own, lower than the last one for sounds that are made louder,
+    /// with its own recovery time: a short one limits the peaks alone and leaves the sound between them.
+    /// </summary>
+    public static void Apply(float[] mix, int channels, int sampleRate, float ceiling, double releaseSeconds)
     {
         if (!Exceeds(mix, ceiling))
         {
@@ -37,7 +40,7 @@ internal static class Limiter
         {
             gain[frame] = Math.Min(gain[frame], gain[frame + 1] + attackStep);
         }
-        var recovery = (float)(1 - Math.Exp(-1 / (ReleaseSeconds * sampleRate)));
+        var recovery = (float)(1 - Math.Exp(-1 / (releaseSeconds * sampleRate)));
         for (var frame = 1; frame < frames; frame++)
         {
             var previous = gain[frame - 1];

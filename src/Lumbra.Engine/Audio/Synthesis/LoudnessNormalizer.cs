@@ -3,7 +3,8 @@ namespace Lumbra.Engine.Audio.Synthesis;
 /// <summary>
 /// Brings a rendered mix to a loudness, so the game's sounds sit together whatever gains their layers
 /// were written with. Peaks that the gain pushes past <see cref="PeakCeiling"/> are limited, which costs
-/// a little loudness, so the gain is taken again from the limited mix a few times.
+/// a little loudness, so the gain is taken again from the limited mix a few times. A sharp sound stops
+/// short of its loudness rather than have its peaks limited by more than <see cref="MaxLimiting"/>.
 /// </summary>
 internal static class LoudnessNormalizer
 {
@@ -16,10 +17,26 @@ internal static class LoudnessNormalizer
     /// <summary>Raising a sound by more than this, in dB, would only be limiting and noise.</summary>
     public const double MaxBoost = 24;
 
-    private const int Passes = 4;
+    /// <summary>
+    /// Seconds the limiter takes to let a peak go: short, so a raised click or thump is limited at its
+    /// peak alone and the rest of the sound keeps the gain.
+    /// </summary>
+    public const double PeakRelease = 0.02;
+
+    /// <summary>The most, in dB, that the loudest peak is limited by: more flattens the attack of a hop or a click.</summary>
+    public const double MaxLimiting = 8;
+
+    private const int Passes = 6;
 
     public static void Apply(float[] mix, int channels, int sampleRate, double target)
     {
+        var peak = Peak(mix);
+        if (peak <= 0)
+        {
+            return;
+        }
+        // The gain above what brings the loudest peak to the ceiling is what the limiter takes off again.
+        var cap = Math.Min(MaxBoost, 20 * Math.Log10(PeakCeiling / peak) + MaxLimiting);
         var boosted = 0.0;
         for (var pass = 0; pass < Passes; pass++)
         {
@@ -28,7 +45,7 @@ internal static class LoudnessNormalizer
             {
                 return;
             }
-            var change = Math.Min(target - measured, MaxBoost - boosted);
+            var change = Math.Min(target - measured, cap - boosted);
             if (Math.Abs(change) < Tolerance)
             {
                 return;
@@ -39,7 +56,17 @@ internal static class LoudnessNormalizer
             {
                 mix[i] *= gain;
             }
-            Limiter.Apply(mix, channels, sampleRate, PeakCeiling);
+            Limiter.Apply(mix, channels, sampleRate, PeakCeiling, PeakRelease);
         }
+    }
+
+    private static float Peak(float[] mix)
+    {
+        var peak = 0f;
+        foreach (var sample in mix)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+        return peak;
     }
 }
