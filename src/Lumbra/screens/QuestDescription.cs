@@ -42,7 +42,8 @@ public sealed class QuestDescription : Component
 
     public void SetQuest(Quest quest, bool init)
     {
-        var newQuest = quest.Id != questId && !init && scaleNewQuest;
+        // Only a quest that takes the place of another grows in: a line's first quest replaces none.
+        var newQuest = questId.Length > 0 && quest.Id != questId && !init && scaleNewQuest;
         questId = quest.Id;
         var progress = quest.Progress;
         var amount = quest.Amount;
@@ -55,7 +56,8 @@ public sealed class QuestDescription : Component
         }
         if (!init && progress != lastShown)
         {
-            SetProgress(lastShown, amount, quest.QuestType);
+            // A new quest grows in showing where it stands; a known one fills up from what it showed last.
+            SetProgress(newQuest ? progress : lastShown, amount, quest.QuestType);
             var type = quest.QuestType;
             Func<IEnumerator<object?>> routine = newQuest
                 ? ScalingIn
@@ -187,7 +189,7 @@ public sealed class QuestDescription : Component
             while (true)
             {
                 var k = MathF.Min(1, t / TIME_TO_COLOR);
-                progressImage.Color = Color.Lerp(baseColor, completeCircleColor, k);
+                progressImage.Color = k >= 1 ? completeCircleColor : Color.Lerp(baseColor, completeCircleColor, k);
                 if (k >= 1)
                 {
                     break;
