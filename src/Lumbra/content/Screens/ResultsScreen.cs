@@ -58,12 +58,12 @@ public static class ResultsScreen
         dim.Color = Color.FromRgb(0x06141A, 0.35f);
         var stage = RectTransform.Create(node, "Stage").Stretch().Node;
         stage.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
-        var panel = UiKit.Panel(stage, PANEL_NODE_NAME, new(1080, 560));
+        var panel = UiKit.Panel(stage, PANEL_NODE_NAME, new(1080, 580));
         panel.BorderScale = 0.8f;
-        panel.RectTransform.Place(Centre, Centre, new(0, 10), new(1080, 560));
+        panel.RectTransform.Place(Centre, Centre, new(0, 30), new(1080, 580));
         Ribbon(panel.Node, "Menu_GameOver", 520);
 
-        var left = RectTransform.Create(panel.Node, "Run").Span(Vector2.Zero, new(0.42f, 1), new(44, 70), new(0, -74)).Node;
+        var left = RectTransform.Create(panel.Node, "Run").Span(Vector2.Zero, new(0.42f, 1), new(44, 60), new(0, -74)).Node;
         var label = UiKit.Label(left, "ScoreLabel", "Menu_Score", 28);
         label.RectTransform.Span(new(0, 1), Vector2.One, new(0, -36), Vector2.Zero);
         label.Node.GetComponent<ThemeSkin>()!.textColors = UiPalette.PanelText;
@@ -83,14 +83,14 @@ public static class ResultsScreen
         var stats = RectTransform.Create(left, "Stats").Span(Vector2.Zero, new(1, 1), new(10, 0), new(-10, -184)).Node;
         screen.stats = LeaderboardScreen.StatsBlock(stats, 22);
 
-        var right = RectTransform.Create(panel.Node, "Right").Span(new(0.42f, 0), Vector2.One, new(30, 70), new(-44, -74)).Node;
+        var right = RectTransform.Create(panel.Node, "Right").Span(new(0.42f, 0), Vector2.One, new(30, 60), new(-44, -74)).Node;
         var questsTitle = UiKit.Label(right, "QuestsTitle", "Menu_Quests", 30);
         questsTitle.RectTransform.Span(new(0, 1), Vector2.One, new(0, -40), Vector2.Zero);
         questsTitle.Node.GetComponent<ThemeSkin>()!.textColors = UiPalette.PanelText;
         var quests = RectTransform.Create(right, QUESTS_NODE_NAME).Span(Vector2.Zero, Vector2.One, Vector2.Zero, new(0, -50)).Node;
         screen.questsUiController = QuestLines.Build(quests, QuestManager.MAX_ACTIVE_QUEST_COUNT, 84);
 
-        var finish = UiKit.PrimaryButton(panel.Node, FINISH_NODE_NAME, "Menu_Button_Next").At(new(0.5f, 0), new(0, 8));
+        var finish = UiKit.PrimaryButton(panel.Node, FINISH_NODE_NAME, "Menu_Button_Next").At(new(0.5f, 0), new(0, -56));
         finish.OnClick(screen.OnFinishClick);
         UiKit.Manager(screen, finish);
 
@@ -125,8 +125,7 @@ public static class ResultsScreen
         var pop = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 0.4f), (0.4f, 1.18f), (0.55f, 0.96f), (0.7f, 1f));
         return new AnimationClip(SCORE_ANIMATION)
             .Animate("", AnimatedProperty.ScaleX, pop)
-            .Animate("", AnimatedProperty.ScaleY, pop)
-            .Animate("", AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.15f, 0f), (0.35f, 1f)));
+            .Animate("", AnimatedProperty.ScaleY, pop);
     }
 
     /// <summary>A burst's three layers: a flash of glow, the stars flying out and the streaks falling after them.</summary>
