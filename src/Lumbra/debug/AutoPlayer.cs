@@ -48,13 +48,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         // Until the menu exists, a lost run is followed by the next one as a player pressing Play would.
-        if (!level.IsPlaying())
+        if (!level.IsPlaying() && !level.IsShowingResults)
         {
             level.Play();
             return;
         }
-        // A screen over the paused run (an introduction) is read for a moment and closed as a player
-        // would: with "Submit".
+        // A screen over the paused run (an introduction) or the results are read for a moment and left
+        // as a player would: with "Submit".
         if (level.IsPaused())
         {
             if (!sawPause)

@@ -9,7 +9,7 @@ public sealed class NextRunOnPress : Component
 
     protected override void Frame()
     {
-        if (Level.Instance is not { } level || level.IsPlaying())
+        if (Level.Instance is not { } level || level.IsPlaying() || level.IsShowingResults)
         {
             return;
         }

@@ -305,6 +305,10 @@ public sealed class LevelRunTests : IDisposable
         game.Level.Stop(true);
         game.Step(30);
         Assert.False(game.Level.IsPlaying());
+        // The first Enter leaves the results; no press starts a run behind them.
+        game.Scene.Input.Press(Lumbra.Engine.Input.Key.Enter);
+        game.Step(2);
+        Assert.False(game.Level.IsPlaying());
 
         game.Scene.Input.Press(key);
         game.Step(2);
