@@ -91,7 +91,7 @@ public sealed class WindowHost : IDisposable
         }
         RaylibApi.SetTargetFPS(scene.Time.TargetFrameRate);
         var frame = 0;
-        while (!RaylibApi.WindowShouldClose() && (frameLimit == null || frame < frameLimit))
+        while (!RaylibApi.WindowShouldClose() && !Platform.QuitRequested && (frameLimit == null || frame < frameLimit))
         {
             UpdateAppPause(scene);
             WindowInput.Poll(raw);

@@ -11,9 +11,10 @@ public sealed class HeadlessRunner(Scene scene, InputScript? script = null)
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Steps that many frames, or fewer when the game asks to close.</summary>
     public void Run(int frames)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !scene.Platform.QuitRequested; i++)
         {
             StepOne();
         }
