@@ -1,3 +1,4 @@
+using Lumbra.Content.Screens;
 using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
@@ -31,6 +32,7 @@ public static class GameScene
         scene.Instantiate(EffectTemplates.PointsTextEmitter());
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
         scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
+        InterfaceRoot.Build(scene);
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
         scene.CreateNode("NextRunOnPress").AddComponent<NextRunOnPress>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
