@@ -93,7 +93,7 @@ public sealed partial class Level
         SetControls(false);
     }
 
-    public void PauseToMenu() => Pause();
+    public void PauseToMenu() => PauseIntoMenu();
 
     public void RestartOrPlay()
     {

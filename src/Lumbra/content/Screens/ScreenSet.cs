@@ -12,6 +12,7 @@ public static class ScreenSet
     /// <summary>Each builder puts its screens under the canvas node it is given, with <c>canvas.Scene.Instantiate(template, canvas)</c>.</summary>
     private static readonly Action<Node>[] Builders =
     [
+        MenuScreens.Build,
     ];
 
     public static void Build(Node canvas)

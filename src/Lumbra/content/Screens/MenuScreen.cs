@@ -1,0 +1,160 @@
+using System.Numerics;
+using Lumbra.Engine.Animation;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.UI;
+using Lumbra.Screens;
+
+namespace Lumbra.Content.Screens;
+
+/// <summary>
+/// The main menu's layout: a bar along the top (home, gold, the pause title, sound and settings), the
+/// logo and Play in the middle (or a locked theme's price, unlock and back), the quests above a row of
+/// the characters, worlds and records at the bottom. Its parts are anchored to the edges and to fractions
+/// of the height, so a tall window spreads them out instead of leaving one band in the middle.
+/// </summary>
+public static class MenuScreen
+{
+    private const float CAPTION_FONT = 26;
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+
+    public static MenuUI Build(Node node)
+    {
+        var scene = node.Scene;
+        var menu = UiKit.Screen<MenuUI>(node);
+
+        var home = UiKit.RoundButton(node, "Home", "ui/icons/home").At(new(0, 1), new(76, -76));
+        home.OnClick(menu.OnHomeClick);
+        var goldPanel = GoldPanel(node, menu);
+        var settings = UiKit.RoundButton(node, "Settings", "ui/icons/settings").At(new(1, 1), new(-76, -76));
+        settings.OnClick(menu.OnSettingsClick);
+        var audio = UiKit.RoundButton(node, "Audio", "ui/icons/sound_on").At(new(1, 1), new(-196, -76));
+        audio.OnClick(menu.OnAudioClick);
+        var audioSwitch = audio.Node.AddComponent<ButtonSwitcher>();
+        audioSwitch.targetImage = audio.Icon;
+        audioSwitch.offSprite = scene.Sprites.Get("ui/icons/sound_off");
+
+        var logo = MenuLogo.Build(node, menu.OnThemeLockClick);
+        RectTransform.Of(logo.Node).Place(new(0.5f, 0.68f), new(0.5f, 0.5f), new(0, 10), MenuLogo.Size);
+        // Over a paused run the title takes the word mark's place.
+        var paused = ScreenTitle.Build(node, "Menu_Paused", "Paused").Node.Parent!;
+        RectTransform.Of(paused).Place(new(0.5f, 0.68f), new(0.5f, 0.5f), new(0, 90), new(520, 112));
+
+        var play = UiKit.PrimaryButton(node, "Play", "Menu_Button_Play").At(new(0.5f, 0.35f), Vector2.Zero);
+        play.Rect.SizeDelta = new(360, 124);
+        play.OnClick(menu.OnPlayClick);
+        var effect = UnlockEffect(node);
+        var unlock = UnlockButton(node, menu);
+        var revert = UiKit.SecondaryButton(node, "Revert", "Menu_Button_Back").At(new(0.5f, 0.35f), new(-250, 0));
+        revert.OnClick(menu.OnRevertThemeClick);
+
+        var quests = RectTransform.Create(node, "Quests").Span(Vector2.Zero, new(1, 0), new(0, 200), new(0, 330));
+
+        var characters = Captioned(node, "Characters", "ui/icons/characters", "Menu_Button_Characters", new(-170, 96));
+        characters.OnClick(menu.OnCharactersClick);
+        var themes = Captioned(node, "Themes", "ui/icons/themes", "Menu_Button_Themes", new(0, 96));
+        themes.OnClick(menu.OnThemesClick);
+        var star = UiKit.Icon(themes.Node, "Star", "ui/icons/star_filled");
+        star.RectTransform.Place(new(1, 1), new(0.5f, 0.5f), new(-10, -10), new(48, 48));
+        var marker = themes.Node.AddComponent<MarkerButton>();
+        marker.starMarker = star.Node;
+        var leaderboard = Captioned(node, "Leaderboard", "ui/icons/leaderboard", "Menu_Button_Leaderboard", new(170, 96));
+        leaderboard.OnClick(menu.OnLeaderboardClick);
+
+        Neighbours(home, audio, settings, play, unlock, revert, characters, themes, leaderboard);
+        var manager = UiKit.Manager(menu, play, unlock, revert, home, audio, settings, characters, themes, leaderboard);
+        manager.altDefaultButton = unlock.Transitions;
+
+        menu.homeButton = home.Transitions;
+        menu.audioButton = audioSwitch;
+        menu.playButton = play.Transitions;
+        menu.playLabel = play.Label?.Node.GetComponent<TextKey>();
+        menu.pausedTitle = paused;
+        menu.unlockThemeButton = unlock.Transitions;
+        menu.revertThemeButton = revert.Transitions;
+        menu.unlockThemeButtonEffect = effect;
+        menu.themePriceText = unlock.Node.Find("Content/Price")?.GetComponent<Text>();
+        menu.logo = logo;
+        menu.goldPanel = goldPanel.Node.Parent!.Parent;
+        menu.goldText = goldPanel;
+        menu.questsPanel = quests.Node;
+        menu.charactersButton = characters.Transitions;
+        menu.themesButton = themes.Transitions;
+        menu.leaderboardButton = leaderboard.Transitions;
+        menu.fullMenuPieces = [characters.Node, themes.Node, leaderboard.Node, quests.Node];
+        node.AddComponent<ClipPlayer>().AddClip(MenuAnimations.FullMenu(["Characters", "Themes", "Leaderboard", "Quests"]));
+        return menu;
+    }
+
+    /// <summary>The gold counter on a small panel at the top left, beside where the home button sits during a run.</summary>
+    private static ScoreText GoldPanel(Node node, MenuUI menu)
+    {
+        var panel = UiKit.Panel(node, "Gold", new(250, 84), small: true);
+        panel.RectTransform.Place(new(0, 1), new(0, 1), new(150, -34), new(250, 84));
+        var counter = UiKit.Counter(panel.Node, "Counter", "ui/icons/gold", 40);
+        RectTransform.Of(counter.Node.Parent!).Stretch(18);
+        return counter;
+    }
+
+    /// <summary>"Unlock for" over the price of the theme on view.</summary>
+    private static KitButton UnlockButton(Node node, MenuUI menu)
+    {
+        var unlock = UiKit.PrimaryButton(node, "Unlock", "Menu_Button_UnlockFor").At(new(0.5f, 0.35f), new(110, 0));
+        unlock.Rect.SizeDelta = new(360, 124);
+        unlock.OnClick(menu.OnUnlockThemeClick);
+        unlock.Label!.RectTransform.Span(new(0.08f, 0.56f), new(0.92f, 0.94f), Vector2.Zero, Vector2.Zero);
+        var price = UiKit.PlainText(unlock.Node.Find("Content")!, "Price", "", 38);
+        price.RectTransform.Span(new(0.08f, 0.16f), new(0.92f, 0.56f), Vector2.Zero, Vector2.Zero);
+        price.ShrinkToFit = true;
+        price.Wrap = false;
+        return unlock;
+    }
+
+    /// <summary>A soft glow that breathes behind the unlock button while a theme is offered.</summary>
+    private static Node UnlockEffect(Node node)
+    {
+        var rect = RectTransform.Create(node, "UnlockEffect").Place(new(0.5f, 0.35f), new(0.5f, 0.5f), new(110, 0), new(480, 240));
+        var glow = rect.Node.AddComponent<Image>();
+        glow.Sprite = node.Scene.Sprites.Get("ui/common/glow");
+        glow.Color = Color.White.WithAlpha(0.7f);
+        glow.RaycastTarget = false;
+        var player = rect.Node.AddComponent<ClipPlayer>();
+        player.AddClip(MenuAnimations.UnlockGlow());
+        player.PlayOnEnable = true;
+        player.UnscaledTime = true;
+        rect.Node.SetActive(false);
+        return rect.Node;
+    }
+
+    /// <summary>A round button of the bottom row with its caption under it.</summary>
+    private static KitButton Captioned(Node node, string name, string icon, string textKey, Vector2 position)
+    {
+        var button = UiKit.RoundButton(node, name, icon).At(Bottom, position);
+        var caption = UiKit.Label(button.Node.Find("Content")!, "Caption", textKey, CAPTION_FONT);
+        caption.RectTransform.Place(new(0.5f, 0), new(0.5f, 1), new(0, -4), new(200, 36));
+        caption.ShrinkToFit = true;
+        caption.Wrap = false;
+        return button;
+    }
+
+    /// <summary>
+    /// Keys move along the rows and up and down the middle. A hidden button passes the move on to its own
+    /// neighbour, so the chains below reach Play or the unlock button, whichever shows; a button that is
+    /// its own neighbour stops the move.
+    /// </summary>
+    private static void Neighbours(KitButton home, KitButton audio, KitButton settings, KitButton play, KitButton unlock, KitButton revert,
+        KitButton characters, KitButton themes, KitButton leaderboard)
+    {
+        KeyNeighbours.Set(home, up: home, right: audio, down: unlock, left: home);
+        KeyNeighbours.Set(audio, up: audio, right: settings, down: unlock, left: home);
+        KeyNeighbours.Set(settings, up: settings, right: settings, down: unlock, left: audio);
+        KeyNeighbours.Set(unlock, up: audio, right: unlock, down: play, left: revert);
+        KeyNeighbours.Set(play, up: unlock, right: play, down: themes, left: play);
+        KeyNeighbours.Set(revert, up: audio, right: unlock, down: themes, left: revert);
+        KeyNeighbours.Set(characters, up: play, right: themes, down: characters, left: characters);
+        // With the worlds hidden during a run, a move down from Play goes on to the records.
+        KeyNeighbours.Set(themes, up: play, right: leaderboard, down: leaderboard, left: characters);
+        KeyNeighbours.Set(leaderboard, up: play, right: leaderboard, down: leaderboard, left: themes);
+    }
+}

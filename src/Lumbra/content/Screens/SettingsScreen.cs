@@ -1,0 +1,136 @@
+using System.Numerics;
+using Lumbra.Common;
+using Lumbra.Engine.Rendering;
+using Lumbra.Engine.SceneGraph;
+using Lumbra.Screens;
+
+namespace Lumbra.Content.Screens;
+
+/// <summary>
+/// The settings' layout on one large panel: the switches and the language on the left, the maker's pages
+/// on the right, Quit and the credits along the bottom, the title on a ribbon and a close button at the
+/// corner. The panel keeps its size, so a tall window shows it whole with room around it.
+/// </summary>
+public static class SettingsScreen
+{
+    public static readonly Vector2 PanelSize = new(1140, 600);
+
+    private const float LEFT = -278;
+    private const float RIGHT = 278;
+    private static readonly Vector2 RowSize = new(500, 88);
+    private static readonly Vector2 LinkSize = new(460, 80);
+    private static readonly Vector2 LanguageSize = new(166, 76);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    private static readonly (string Code, string TextKey)[] Languages =
+    [
+        (GameLanguage.ENGLISH, "Language_English"),
+        (GameLanguage.CZECH, "Language_Czech"),
+        (GameLanguage.SLOVAK, "Language_Slovak"),
+    ];
+
+    public static SettingsUI Build(Node node)
+    {
+        var scene = node.Scene;
+        var settings = UiKit.Screen<SettingsUI>(node);
+        var panel = UiKit.Panel(node, "Panel", PanelSize).Node;
+        ScreenTitle.Build(panel, "Menu_Button_Settings");
+        var close = CloseButton.Build(panel, settings.OnCloseClick);
+
+        var music = Row(panel, "Music", "ui/icons/music_on", "Menu_Button_ToggleMusic", new(LEFT, 160), out var musicState);
+        music.OnClick(settings.OnMusicClick);
+        var musicSwitch = music.Node.AddComponent<ButtonSwitcher>();
+        musicSwitch.targetImage = music.Icon;
+        musicSwitch.offSprite = scene.Sprites.Get("ui/icons/music_off");
+        var fullscreen = Row(panel, "Fullscreen", "ui/icons/fullscreen", "Menu_Fullscreen", new(LEFT, 62), out var fullscreenState);
+        fullscreen.OnClick(settings.OnFullscreenClick);
+
+        var languageTitle = UiKit.Label(panel, "LanguageTitle", "Menu_Language", 32);
+        languageTitle.RectTransform.Place(Middle, Middle, new(LEFT, -2), new(RowSize.X, 44));
+        var languages = new KitButton[Languages.Length];
+        var choices = new LanguageButton[Languages.Length];
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            var (code, key) = Languages[i];
+            var button = UiKit.SecondaryButton(panel, "Language_" + code, key).At(Middle, new(LEFT + (i - 1) * (LanguageSize.X + 4), -82));
+            button.Rect.SizeDelta = LanguageSize;
+            var check = UiKit.Icon(button.Node.Find("Content")!, "Current", "ui/icons/check");
+            // On the corner, clear of the name.
+            check.RectTransform.Place(new(1, 1), Middle, new(-6, -2), new(40, 40));
+            button.Label!.RectTransform.Span(new(0.04f, 0.2f), new(0.96f, 0.98f), Vector2.Zero, Vector2.Zero);
+            button.Label.FontSize = 28;
+            var choice = button.Node.AddComponent<LanguageButton>();
+            choice.code = code;
+            choice.currentMarker = check.Node;
+            button.OnClick(() => settings.OnLanguageClick(choice));
+            languages[i] = button;
+            choices[i] = choice;
+        }
+
+        var web = Link(panel, "Web", "Menu_Button_Web", 150).OnClick(settings.OnWebClick);
+        var community = Link(panel, "Community", "Menu_Button_Community", 62).OnClick(settings.OnFacebookClick);
+        var news = Link(panel, "News", "Menu_Button_News", -26).OnClick(settings.OnTwitterClick);
+        var privacy = Link(panel, "Privacy", "Menu_PrivacyPolicy", -114).OnClick(settings.OnPrivacyPolicyClick);
+
+        var quit = UiKit.SecondaryButton(panel, "Quit", "Menu_Button_Quit").At(Middle, new(LEFT, -190));
+        quit.Rect.SizeDelta = new(300, 84);
+        quit.OnClick(settings.OnQuitClick);
+        Credits(panel);
+
+        var (en, cs, sk) = (languages[0], languages[1], languages[2]);
+        KeyNeighbours.Set(music, up: close, right: web, down: fullscreen, left: music);
+        KeyNeighbours.Set(fullscreen, up: music, right: community, down: cs, left: fullscreen);
+        KeyNeighbours.Set(en, up: fullscreen, right: cs, down: quit, left: en);
+        KeyNeighbours.Set(cs, up: fullscreen, right: sk, down: quit, left: en);
+        KeyNeighbours.Set(sk, up: fullscreen, right: news, down: quit, left: cs);
+        KeyNeighbours.Set(quit, up: cs, right: privacy, down: quit, left: quit);
+        KeyNeighbours.Set(close, up: close, right: close, down: web, left: music);
+        KeyNeighbours.Set(web, up: close, right: web, down: community, left: music);
+        KeyNeighbours.Set(community, up: web, right: community, down: news, left: fullscreen);
+        KeyNeighbours.Set(news, up: community, right: news, down: privacy, left: sk);
+        KeyNeighbours.Set(privacy, up: news, right: privacy, down: privacy, left: quit);
+        UiKit.Manager(settings, music, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
+
+        settings.musicButton = musicSwitch;
+        settings.musicState = musicState;
+        settings.fullscreenState = fullscreenState;
+        settings.languageButtons = choices;
+        return settings;
+    }
+
+    /// <summary>A wide switch: its icon at the left, its name, and "On" or "Off" at the right.</summary>
+    private static KitButton Row(Node panel, string name, string icon, string textKey, Vector2 position, out TextKey state)
+    {
+        var button = UiKit.SecondaryButton(panel, name, textKey).At(Middle, position);
+        button.Rect.SizeDelta = RowSize;
+        var content = button.Node.Find("Content")!;
+        var image = UiKit.Icon(content, "Icon", icon);
+        image.RectTransform.Span(new(0, 0.2f), new(0, 0.95f), new(22, 0), new(88, 0));
+        button.Label!.RectTransform.Span(new(0, 0.2f), new(0.72f, 0.98f), new(100, 0), Vector2.Zero);
+        button.Label.Alignment = TextAlignment.Left;
+        var stateText = UiKit.Label(content, "State", "Menu_On", 30);
+        stateText.RectTransform.Span(new(0.72f, 0.2f), new(1, 0.98f), Vector2.Zero, new(-24, 0));
+        stateText.Alignment = TextAlignment.Right;
+        stateText.ShrinkToFit = true;
+        stateText.Wrap = false;
+        state = stateText.Node.GetComponent<TextKey>()!;
+        return button with { Icon = image };
+    }
+
+    private static KitButton Link(Node panel, string name, string textKey, float y)
+    {
+        var button = UiKit.SecondaryButton(panel, name, textKey).At(Middle, new(RIGHT, y));
+        button.Rect.SizeDelta = LinkSize;
+        return button;
+    }
+
+    private static void Credits(Node panel)
+    {
+        var team = UiKit.Label(panel, "Team", "Menu_Contributors", 26);
+        team.RectTransform.Place(Middle, Middle, new(RIGHT, -186), new(LinkSize.X, 34));
+        team.ShrinkToFit = true;
+        var font = UiKit.Label(panel, "Font", "Menu_Font", 22);
+        font.RectTransform.Place(Middle, Middle, new(RIGHT, -220), new(LinkSize.X, 30));
+        font.ShrinkToFit = true;
+    }
+}
