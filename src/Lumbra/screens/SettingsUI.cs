@@ -2,6 +2,7 @@ using Lumbra.Audio;
 using Lumbra.Common;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Timing;
+using Lumbra.Engine.UI;
 using Lumbra.Progression;
 using Lumbra.Services;
 
@@ -16,17 +17,15 @@ public sealed class SettingsUI : BaseUI
     /// <summary>Seconds between a click on a page's button and the page opening, as the button's press shows.</summary>
     public const float LINK_DELAY = 0.1f;
 
-    private const string ON = "Menu_On";
-    private const string OFF = "Menu_Off";
 
     /// <summary>Set by content.</summary>
     public ButtonSwitcher? musicButton;
 
-    /// <summary>Set by content: "On" or "Off" beside the music switch.</summary>
-    public TextKey? musicState;
+    /// <summary>Set by content: the switch drawn on the music button, in the theme's art.</summary>
+    public Image? musicToggle;
 
-    /// <summary>Set by content: "On" or "Off" on the fullscreen switch.</summary>
-    public TextKey? fullscreenState;
+    /// <summary>Set by content: the switch drawn on the fullscreen button.</summary>
+    public Image? fullscreenToggle;
 
     /// <summary>Set by content: one button per language the game speaks.</summary>
     public LanguageButton[] languageButtons = [];
@@ -133,13 +132,22 @@ public sealed class SettingsUI : BaseUI
     {
         var on = Music.Instance?.IsEnabled == true;
         musicButton?.SetOn(on);
-        musicState?.SetKey(on ? ON : OFF);
+        ShowToggle(musicToggle, on);
     }
 
     private void UpdateFullscreenButton()
     {
         shownFullscreen = Platform.IsFullscreen;
-        fullscreenState?.SetKey(shownFullscreen ? ON : OFF);
+        ShowToggle(fullscreenToggle, shownFullscreen);
+    }
+
+    private void ShowToggle(Image? toggle, bool on)
+    {
+        var theme = ThemeManager.Instance?.CurrentTheme.ThemeId ?? ETheme.Pond;
+        if (toggle != null && Scene.Sprites.TryGet($"ui/{ThemeSkin.Folder(theme)}/toggle_{(on ? "on" : "off")}", out var sprite))
+        {
+            toggle.Sprite = sprite;
+        }
     }
 
     private void UpdateLanguageButtons()

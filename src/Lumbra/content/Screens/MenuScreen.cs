@@ -16,6 +16,10 @@ namespace Lumbra.Content.Screens;
 public static class MenuScreen
 {
     private const float CAPTION_FONT = 26;
+
+    // A tall window is as wide as the layout and much higher: the pieces are drawn larger there.
+    private const float TALL_BUTTON_SCALE = 1.6f;
+    private const float TALL_LOGO_SCALE = 1.7f;
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
@@ -82,10 +86,34 @@ public static class MenuScreen
         menu.charactersButton = characters.Transitions;
         menu.themesButton = themes.Transitions;
         menu.leaderboardButton = leaderboard.Transitions;
-        menu.fullMenuPieces = [characters.Node, themes.Node, leaderboard.Node, quests.Node];
-        node.AddComponent<ClipPlayer>().AddClip(MenuAnimations.FullMenu(["Characters", "Themes", "Leaderboard", "Quests"]));
+        // The pieces grow in through their contents, so a piece scaled up for a tall window keeps its scale.
+        menu.fullMenuPieces = [Content(characters), Content(themes), Content(leaderboard), quests.Node];
+        node.AddComponent<ClipPlayer>().AddClip(MenuAnimations.FullMenu(["Characters/Content", "Themes/Content", "Leaderboard/Content", "Quests"]));
+
+        var tall = node.AddComponent<OrientationLayout>();
+        TallCorner(tall, home.Rect, new(0, 1), new(116, -116));
+        TallCorner(tall, settings.Rect, new(1, 1), new(-116, -116));
+        TallCorner(tall, audio.Rect, new(1, 1), new(-300, -116));
+        tall.Add(RectTransform.Of(menu.goldPanel!), Placement.At(new(0, 1), new(0, 1), new(40, -48), new(250, 84), TALL_BUTTON_SCALE));
+        tall.Add(RectTransform.Of(logo.Node), Placement.At(new(0.5f, 0.66f), new(0.5f, 0.5f), new(0, 10), MenuLogo.Size, TALL_LOGO_SCALE));
+        tall.Add(RectTransform.Of(paused), Placement.At(new(0.5f, 0.66f), new(0.5f, 0.5f), new(0, 150), new(520, 112), TALL_BUTTON_SCALE));
+        foreach (var (rect, x) in new[] { (play.Rect, 0f), (unlock.Rect, 176f), (RectTransform.Of(effect), 176f), (revert.Rect, -400f) })
+        {
+            tall.Add(rect, Placement.At(new(0.5f, 0.38f), new(0.5f, 0.5f), new(x, 0), rect.SizeDelta, TALL_BUTTON_SCALE));
+        }
+        tall.Add(quests, new Placement(Vector2.Zero, new(1, 0), new(0.5f, 0.5f), new(0, 520), new(0, 360)));
+        foreach (var (button, x) in new[] { (characters, -290f), (themes, 0f), (leaderboard, 290f) })
+        {
+            tall.Add(button.Rect, Placement.At(Bottom, new(0.5f, 0.5f), new(x, 190), button.Rect.SizeDelta, TALL_BUTTON_SCALE));
+        }
         return menu;
     }
+
+    /// <summary>A round button in a corner of a tall window, larger.</summary>
+    private static void TallCorner(OrientationLayout tall, RectTransform rect, Vector2 corner, Vector2 position) =>
+        tall.Add(rect, Placement.At(corner, new(0.5f, 0.5f), position, rect.SizeDelta, TALL_BUTTON_SCALE));
+
+    private static Node Content(KitButton button) => button.Node.Find("Content")!;
 
     /// <summary>The gold counter on a small panel at the top left, beside where the home button sits during a run.</summary>
     private static ScoreText GoldPanel(Node node, MenuUI menu)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Common;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.UI;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -37,12 +38,12 @@ public static class SettingsScreen
         ScreenTitle.Build(panel, "Menu_Button_Settings");
         var close = CloseButton.Build(panel, settings.OnCloseClick);
 
-        var music = Row(panel, "Music", "ui/icons/music_on", "Menu_Button_ToggleMusic", new(LEFT, 160), out var musicState);
+        var music = Row(panel, "Music", "ui/icons/music_on", "Menu_Button_ToggleMusic", new(LEFT, 160), out var musicToggle);
         music.OnClick(settings.OnMusicClick);
         var musicSwitch = music.Node.AddComponent<ButtonSwitcher>();
         musicSwitch.targetImage = music.Icon;
         musicSwitch.offSprite = scene.Sprites.Get("ui/icons/music_off");
-        var fullscreen = Row(panel, "Fullscreen", "ui/icons/fullscreen", "Menu_Fullscreen", new(LEFT, 62), out var fullscreenState);
+        var fullscreen = Row(panel, "Fullscreen", "ui/icons/fullscreen", "Menu_Fullscreen", new(LEFT, 62), out var fullscreenToggle);
         fullscreen.OnClick(settings.OnFullscreenClick);
 
         var languageTitle = UiKit.Label(panel, "LanguageTitle", "Menu_Language", 32);
@@ -92,28 +93,24 @@ public static class SettingsScreen
         UiKit.Manager(settings, music, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
 
         settings.musicButton = musicSwitch;
-        settings.musicState = musicState;
-        settings.fullscreenState = fullscreenState;
+        settings.musicToggle = musicToggle;
+        settings.fullscreenToggle = fullscreenToggle;
         settings.languageButtons = choices;
         return settings;
     }
 
-    /// <summary>A wide switch: its icon at the left, its name, and "On" or "Off" at the right.</summary>
-    private static KitButton Row(Node panel, string name, string icon, string textKey, Vector2 position, out TextKey state)
+    /// <summary>A wide switch: its icon at the left, its name, and the theme's on-off switch at the right.</summary>
+    private static KitButton Row(Node panel, string name, string icon, string textKey, Vector2 position, out Image toggle)
     {
         var button = UiKit.SecondaryButton(panel, name, textKey).At(Middle, position);
         button.Rect.SizeDelta = RowSize;
         var content = button.Node.Find("Content")!;
         var image = UiKit.Icon(content, "Icon", icon);
         image.RectTransform.Span(new(0, 0.2f), new(0, 0.95f), new(22, 0), new(88, 0));
-        button.Label!.RectTransform.Span(new(0, 0.2f), new(0.72f, 0.98f), new(100, 0), Vector2.Zero);
+        button.Label!.RectTransform.Span(new(0, 0.2f), new(1, 0.98f), new(100, 0), new(-128, 0));
         button.Label.Alignment = TextAlignment.Left;
-        var stateText = UiKit.Label(content, "State", "Menu_On", 30);
-        stateText.RectTransform.Span(new(0.72f, 0.2f), new(1, 0.98f), Vector2.Zero, new(-24, 0));
-        stateText.Alignment = TextAlignment.Right;
-        stateText.ShrinkToFit = true;
-        stateText.Wrap = false;
-        state = stateText.Node.GetComponent<TextKey>()!;
+        toggle = UiKit.Icon(content, "Toggle", "ui/pond/toggle_off");
+        toggle.RectTransform.Place(new(1, 0.58f), new(1, 0.5f), new(-18, 0), new(100, 56));
         return button with { Icon = image };
     }
 
