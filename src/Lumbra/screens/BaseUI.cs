@@ -88,8 +88,10 @@ public class BaseUI : Component
     protected override void Created()
     {
         rectTransform = RectTransform.Of(Node);
-        var root = Node.GetComponent<ScreenRoot>() ?? Node.AddComponent<ScreenRoot>();
-        root.ScreenName = GetType().Name;
+        if (Node.GetComponent<ScreenRoot>() is { } root)
+        {
+            root.ScreenName = GetType().Name;
+        }
         if (CanHideOnAwake())
         {
             Hide();
@@ -98,6 +100,12 @@ public class BaseUI : Component
 
     protected override void FirstFrame()
     {
+        // A component added while the node is being switched on would upset the engine's walk over the
+        // node's components, so a screen built without its root gets one here, once it is running.
+        if (Node.GetComponent<ScreenRoot>() == null)
+        {
+            Node.AddComponent<ScreenRoot>().ScreenName = GetType().Name;
+        }
         SafeAreaSetting.OnChange += ApplySafeArea;
         FollowScreen();
     }

@@ -42,6 +42,7 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
     private Routine? scaleRoutine;
     private Routine? colorRoutine;
     private bool highlightOn;
+    private bool neighboursFound;
 
     /// <summary>The button's index in its manager's list.</summary>
     public int GivenIndex { get; private set; }
@@ -62,8 +63,18 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
 
     public Color HighlightedColor => highlightedColor;
 
-    /// <summary>The neighbour found at creation in that direction, or none.</summary>
-    public ButtonTransitions? GetNeighbour(ENavigationDirection direction) => navigableButtons[(int)direction];
+    /// <summary>
+    /// The neighbour in that direction, or none: found at creation, or when first asked for a button
+    /// hidden since it was built (which is not created yet), so a walk can pass over it.
+    /// </summary>
+    public ButtonTransitions? GetNeighbour(ENavigationDirection direction)
+    {
+        if (!neighboursFound)
+        {
+            FindNeighbours();
+        }
+        return navigableButtons[(int)direction];
+    }
 
     public void Init(ButtonTransitionsManager buttonsManager, int index)
     {
@@ -87,7 +98,7 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
 
     /// <summary>The first neighbour that way that is shown and enabled; hidden and disabled ones are passed over, and a ring of them ends the walk.</summary>
     public ButtonTransitions? NavigateToButton(ENavigationDirection direction) =>
-        NavigationWalk.Follow(this, b => b.navigableButtons[(int)direction], b => b.Node.ActiveInHierarchy && b.button is { IsEnabled: true });
+        NavigationWalk.Follow(this, b => b.GetNeighbour(direction), b => b.Node.ActiveInHierarchy && b.button is { IsEnabled: true });
 
     /// <summary>Enables or disables the button only; its colours stay.</summary>
     public void SetEnabledSilent(bool enable)
@@ -227,6 +238,7 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
     /// <summary>The neighbours set by content, else the nearest button of the same screen that way, shown or not.</summary>
     private void FindNeighbours()
     {
+        neighboursFound = true;
         var candidates = ButtonNeighbours.Candidates(this);
         for (var i = 0; i < navigableButtons.Length; i++)
         {

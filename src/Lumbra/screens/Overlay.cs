@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
@@ -49,6 +50,7 @@ public sealed class Overlay : Component
             fadeImage.Sprite = fade;
         }
         Node.SetActive(true);
+        CoverWithFade();
     }
 
     public void Hide() => Node.SetActive(false);
@@ -63,13 +65,29 @@ public sealed class Overlay : Component
         CreateTargets();
     }
 
-    protected override void Enabled() => TakeSnapshot();
+    protected override void Enabled()
+    {
+        TakeSnapshot();
+        CoverWithFade();
+    }
 
     protected override void Destroyed()
     {
         ReleaseTargets();
         snapshot?.Release();
         snapshot = null;
+    }
+
+    /// <summary>The fade keeps its proportions and covers the whole screen, so a tall window does not stretch it.</summary>
+    private void CoverWithFade()
+    {
+        if (fadeImage?.Sprite is not { } sprite)
+        {
+            return;
+        }
+        var area = RectTransform.Of(Node).Size;
+        var cover = MathF.Max(area.X / sprite.Width, area.Y / sprite.Height);
+        fadeImage.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(sprite.Width, sprite.Height) * cover);
     }
 
     private void CreateTargets()

@@ -35,11 +35,12 @@ public static class UiKit
     private static readonly SliceBorder SmallPanelBorder = new(36, 40, 36, 36);
     private static readonly SliceBorder RingBorder = SliceBorder.All(60);
 
-    /// <summary>Makes the node a full-screen screen of the given class.</summary>
+    /// <summary>Makes the node a full-screen screen of the given class, listed in the interface dump under the class's name.</summary>
     public static T Screen<T>(Node node)
         where T : BaseUI, new()
     {
         RectTransform.Of(node).Stretch();
+        node.AddComponent<ScreenRoot>().ScreenName = typeof(T).Name;
         return node.AddComponent<T>();
     }
 
