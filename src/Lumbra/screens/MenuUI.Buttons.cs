@@ -7,8 +7,15 @@ namespace Lumbra.Screens;
 
 public sealed partial class MenuUI
 {
-    /// <summary>A new run, or back into the paused one.</summary>
-    public void OnPlayClick() => Level.Instance?.Play();
+    /// <summary>A new run, or back into the paused one; never a new run in a world not owned.</summary>
+    public void OnPlayClick()
+    {
+        if (Level.Instance is not { } level || (!level.IsPlaying() && ThemeManager.Instance?.IsCurrentThemeLocked() == true))
+        {
+            return;
+        }
+        level.Play();
+    }
 
     public void OnHomeClick() => EndGame();
 

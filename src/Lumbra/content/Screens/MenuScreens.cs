@@ -1,5 +1,6 @@
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Levels;
 using Lumbra.Progression;
 using Lumbra.Screens;
 
@@ -8,14 +9,24 @@ namespace Lumbra.Content.Screens;
 /// <summary>The main menu with the settings and the worlds it opens, and what keeps them in step with the run.</summary>
 public static class MenuScreens
 {
-    public static void Build(Node canvas) => canvas.Scene.Instantiate(Template(), canvas);
+    /// <summary>
+    /// The menu stands on the level controller and the preferences: a scene without them (an interface
+    /// tried out on its own) gets no menu.
+    /// </summary>
+    public static void Build(Node canvas)
+    {
+        if (Level.Instance != null && SyncManager.Instance != null)
+        {
+            canvas.Scene.Instantiate(Template(), canvas);
+        }
+    }
 
     public static Template Template() => new("MenuScreens", group =>
     {
         RectTransform.Of(group).Stretch();
-        var menu = MenuScreen.Build(ScreenNode(group, "MenuUI"));
-        var settings = SettingsScreen.Build(ScreenNode(group, "SettingsUI"));
-        var themes = ThemesScreen.Build(ScreenNode(group, "ThemesUI"), ThemeManager.Instance?.Themes ?? []);
+        var menu = MenuScreen.Build(group.AddChild("MenuUI"));
+        var settings = SettingsScreen.Build(group.AddChild("SettingsUI"));
+        var themes = ThemesScreen.Build(group.AddChild("ThemesUI"), ThemeManager.Instance?.Themes ?? []);
         settings.parentUi = menu;
         themes.parentUi = menu;
         menu.settingsUI = settings;
@@ -25,11 +36,4 @@ public static class MenuScreens
         watcher.closedByPlay = [menu, settings, themes];
     });
 
-    /// <summary>A screen's node with its screen root in place before the screen itself, which would otherwise add one while it is being created.</summary>
-    private static Node ScreenNode(Node group, string name)
-    {
-        var node = group.AddChild(name);
-        node.AddComponent<ScreenRoot>();
-        return node;
-    }
 }
