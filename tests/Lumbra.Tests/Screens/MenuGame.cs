@@ -30,11 +30,13 @@ internal sealed class MenuGame : IDisposable
         bool audio = true,
         bool music = true,
         string? folder = null,
-        Action<Scene>? beforeStart = null)
+        Action<Scene>? beforeStart = null,
+        int width = 1280,
+        int height = 720)
     {
         StaticReset.ResetAll();
         Log = new DebugLog();
-        Platform = new HeadlessPlatform();
+        Platform = new HeadlessPlatform { ScreenWidth = width, ScreenHeight = height };
         Store = folder == null ? PreferencesStore.InMemory(Log) : PreferencesStore.Open(folder, Log);
         Store.SetInt(SyncManager.KEY_PREFIX + PrefKey.FIRST_GAME, (int)state);
         Store.SetInt(SyncManager.KEY_PREFIX + PrefKey.PLAYER_GOLD, gold);

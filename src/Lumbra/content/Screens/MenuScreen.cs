@@ -20,6 +20,10 @@ public static class MenuScreen
     // A tall window is as wide as the layout and much higher: the pieces are drawn larger there.
     private const float TALL_BUTTON_SCALE = 1.6f;
     private const float TALL_LOGO_SCALE = 1.7f;
+    private const float WIDE_LOGO_SCALE = 0.92f;
+
+    /// <summary>Where the middle row (Play, or the unlock and the way back) stands, as a fraction of the height.</summary>
+    private const float BUTTONS_HEIGHT = 0.32f;
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
@@ -40,30 +44,31 @@ public static class MenuScreen
         audioSwitch.offSprite = scene.Sprites.Get("ui/icons/sound_off");
 
         var logo = MenuLogo.Build(node, menu.OnThemeLockClick);
-        RectTransform.Of(logo.Node).Place(new(0.5f, 0.68f), new(0.5f, 0.5f), new(0, 10), MenuLogo.Size);
+        RectTransform.Of(logo.Node).Place(new(0.5f, 0.7f), new(0.5f, 0.5f), new(0, 10), MenuLogo.Size);
+        logo.Transform.LocalScale = new(WIDE_LOGO_SCALE, WIDE_LOGO_SCALE);
         // Over a paused run the title takes the word mark's place.
         var paused = ScreenTitle.Build(node, "Menu_Paused", "Paused").Node.Parent!;
-        RectTransform.Of(paused).Place(new(0.5f, 0.68f), new(0.5f, 0.5f), new(0, 90), new(520, 112));
+        RectTransform.Of(paused).Place(new(0.5f, 0.7f), new(0.5f, 0.5f), new(0, 44), new(520, 112));
 
-        var play = UiKit.PrimaryButton(node, "Play", "Menu_Button_Play").At(new(0.5f, 0.35f), Vector2.Zero);
-        play.Rect.SizeDelta = new(360, 124);
+        var play = Centered(UiKit.PrimaryButton(node, "Play", "Menu_Button_Play"), Vector2.Zero);
+        play.Rect.SizeDelta = new(360, 116);
         play.OnClick(menu.OnPlayClick);
         var effect = UnlockEffect(node);
         var unlock = UnlockButton(node, menu);
-        var revert = UiKit.SecondaryButton(node, "Revert", "Menu_Button_Back").At(new(0.5f, 0.35f), new(-250, 0));
+        var revert = Centered(UiKit.SecondaryButton(node, "Revert", "Menu_Button_Back"), new(-250, 0));
         revert.OnClick(menu.OnRevertThemeClick);
 
         var quests = RectTransform.Create(node, "Quests").Span(Vector2.Zero, new(1, 0), new(0, 200), new(0, 330));
 
-        var characters = Captioned(node, "Characters", "ui/icons/characters", "Menu_Button_Characters", new(-170, 96));
+        var characters = Captioned(node, "Characters", "ui/icons/characters", "Menu_Button_Characters", new(-170, 44));
         characters.OnClick(menu.OnCharactersClick);
-        var themes = Captioned(node, "Themes", "ui/icons/themes", "Menu_Button_Themes", new(0, 96));
+        var themes = Captioned(node, "Themes", "ui/icons/themes", "Menu_Button_Themes", new(0, 44));
         themes.OnClick(menu.OnThemesClick);
         var star = UiKit.Icon(themes.Node, "Star", "ui/icons/star_filled");
         star.RectTransform.Place(new(1, 1), new(0.5f, 0.5f), new(-10, -10), new(48, 48));
         var marker = themes.Node.AddComponent<MarkerButton>();
         marker.starMarker = star.Node;
-        var leaderboard = Captioned(node, "Leaderboard", "ui/icons/leaderboard", "Menu_Button_Leaderboard", new(170, 96));
+        var leaderboard = Captioned(node, "Leaderboard", "ui/icons/leaderboard", "Menu_Button_Leaderboard", new(170, 44));
         leaderboard.OnClick(menu.OnLeaderboardClick);
 
         Neighbours(home, audio, settings, play, unlock, revert, characters, themes, leaderboard);
@@ -115,11 +120,18 @@ public static class MenuScreen
 
     private static Node Content(KitButton button) => button.Node.Find("Content")!;
 
-    /// <summary>The gold counter on a small panel at the top left, beside where the home button sits during a run.</summary>
+    /// <summary>A button of the middle row, centred on its place there.</summary>
+    private static KitButton Centered(KitButton button, Vector2 position)
+    {
+        button.Rect.Place(new(0.5f, BUTTONS_HEIGHT), new(0.5f, 0.5f), position, button.Rect.SizeDelta);
+        return button;
+    }
+
+    /// <summary>The gold counter on a small panel at the top left, where the home button sits during a run.</summary>
     private static ScoreText GoldPanel(Node node, MenuUI menu)
     {
         var panel = UiKit.Panel(node, "Gold", new(250, 84), small: true);
-        panel.RectTransform.Place(new(0, 1), new(0, 1), new(150, -34), new(250, 84));
+        panel.RectTransform.Place(new(0, 1), new(0, 1), new(40, -34), new(250, 84));
         var counter = UiKit.Counter(panel.Node, "Counter", "ui/icons/gold", 40);
         RectTransform.Of(counter.Node.Parent!).Stretch(18);
         return counter;
@@ -128,8 +140,8 @@ public static class MenuScreen
     /// <summary>"Unlock for" over the price of the theme on view.</summary>
     private static KitButton UnlockButton(Node node, MenuUI menu)
     {
-        var unlock = UiKit.PrimaryButton(node, "Unlock", "Menu_Button_UnlockFor").At(new(0.5f, 0.35f), new(110, 0));
-        unlock.Rect.SizeDelta = new(360, 124);
+        var unlock = Centered(UiKit.PrimaryButton(node, "Unlock", "Menu_Button_UnlockFor"), new(110, 0));
+        unlock.Rect.SizeDelta = new(360, 116);
         unlock.OnClick(menu.OnUnlockThemeClick);
         unlock.Label!.RectTransform.Span(new(0.08f, 0.56f), new(0.92f, 0.94f), Vector2.Zero, Vector2.Zero);
         var price = UiKit.PlainText(unlock.Node.Find("Content")!, "Price", "", 38);
@@ -142,7 +154,7 @@ public static class MenuScreen
     /// <summary>A soft glow that breathes behind the unlock button while a theme is offered.</summary>
     private static Node UnlockEffect(Node node)
     {
-        var rect = RectTransform.Create(node, "UnlockEffect").Place(new(0.5f, 0.35f), new(0.5f, 0.5f), new(110, 0), new(480, 240));
+        var rect = RectTransform.Create(node, "UnlockEffect").Place(new(0.5f, BUTTONS_HEIGHT), new(0.5f, 0.5f), new(110, 0), new(480, 240));
         var glow = rect.Node.AddComponent<Image>();
         glow.Sprite = node.Scene.Sprites.Get("ui/common/glow");
         glow.Color = Color.White.WithAlpha(0.7f);

@@ -16,6 +16,9 @@ public static class SettingsScreen
 {
     public static readonly Vector2 PanelSize = new(1140, 600);
 
+    private static readonly Vector2 TallPanelSize = new(760, 1120);
+    private const float TALL_SCALE = 1.35f;
+
     private const float LEFT = -278;
     private const float RIGHT = 278;
     private static readonly Vector2 RowSize = new(500, 88);
@@ -79,17 +82,20 @@ public static class SettingsScreen
         Credits(panel);
 
         var (en, cs, sk) = (languages[0], languages[1], languages[2]);
-        KeyNeighbours.Set(music, up: close, right: web, down: fullscreen, left: music);
-        KeyNeighbours.Set(fullscreen, up: music, right: community, down: cs, left: fullscreen);
-        KeyNeighbours.Set(en, up: fullscreen, right: cs, down: quit, left: en);
-        KeyNeighbours.Set(cs, up: fullscreen, right: sk, down: quit, left: en);
-        KeyNeighbours.Set(sk, up: fullscreen, right: news, down: quit, left: cs);
-        KeyNeighbours.Set(quit, up: cs, right: privacy, down: quit, left: quit);
-        KeyNeighbours.Set(close, up: close, right: close, down: web, left: music);
-        KeyNeighbours.Set(web, up: close, right: web, down: community, left: music);
-        KeyNeighbours.Set(community, up: web, right: community, down: news, left: fullscreen);
-        KeyNeighbours.Set(news, up: community, right: news, down: privacy, left: sk);
-        KeyNeighbours.Set(privacy, up: news, right: privacy, down: privacy, left: quit);
+        var tall = node.AddComponent<OrientationLayout>();
+        // Wide: two columns side by side. Tall: one column, drawn larger.
+        Routes(tall, music, KeyNeighbours.Of(up: close, right: web, down: fullscreen, left: music), KeyNeighbours.Of(up: close, right: music, down: fullscreen, left: music));
+        Routes(tall, fullscreen, KeyNeighbours.Of(up: music, right: community, down: cs, left: fullscreen), KeyNeighbours.Of(up: music, right: fullscreen, down: cs, left: fullscreen));
+        Routes(tall, en, KeyNeighbours.Of(up: fullscreen, right: cs, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: cs, down: web, left: en));
+        Routes(tall, cs, KeyNeighbours.Of(up: fullscreen, right: sk, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: en));
+        Routes(tall, sk, KeyNeighbours.Of(up: fullscreen, right: news, down: quit, left: cs), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: cs));
+        Routes(tall, quit, KeyNeighbours.Of(up: cs, right: privacy, down: quit, left: quit), KeyNeighbours.Of(up: privacy, right: quit, down: quit, left: quit));
+        Routes(tall, close, KeyNeighbours.Of(up: close, right: close, down: web, left: music), KeyNeighbours.Of(up: close, right: close, down: music, left: music));
+        Routes(tall, web, KeyNeighbours.Of(up: close, right: web, down: community, left: music), KeyNeighbours.Of(up: cs, right: web, down: community, left: web));
+        Routes(tall, community, KeyNeighbours.Of(up: web, right: community, down: news, left: fullscreen), KeyNeighbours.Of(up: web, right: community, down: news, left: community));
+        Routes(tall, news, KeyNeighbours.Of(up: community, right: news, down: privacy, left: sk), KeyNeighbours.Of(up: community, right: news, down: privacy, left: news));
+        Routes(tall, privacy, KeyNeighbours.Of(up: news, right: privacy, down: privacy, left: quit), KeyNeighbours.Of(up: news, right: privacy, down: quit, left: privacy));
+        TallLayout(tall, panel, music, fullscreen, languageTitle.RectTransform, languages, [web, community, news, privacy], quit);
         UiKit.Manager(settings, music, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
 
         settings.musicButton = musicSwitch;
@@ -113,6 +119,31 @@ public static class SettingsScreen
         toggle.RectTransform.Place(new(1, 0.58f), new(1, 0.5f), new(-18, 0), new(100, 56));
         return button with { Icon = image };
     }
+
+    /// <summary>The tall column: the switches, the language, the pages, Quit and the credits, one under another.</summary>
+    private static void TallLayout(OrientationLayout tall, Node panel, KitButton music, KitButton fullscreen, RectTransform languageTitle,
+        KitButton[] languages, KitButton[] links, KitButton quit)
+    {
+        tall.Add(RectTransform.Of(panel), Placement.At(Middle, Middle, Vector2.Zero, TallPanelSize, TALL_SCALE));
+        var row = new Vector2(TallPanelSize.X - 160, RowSize.Y);
+        tall.Add(music.Rect, Placement.At(Middle, Middle, new(0, 446), row));
+        tall.Add(fullscreen.Rect, Placement.At(Middle, Middle, new(0, 344), row));
+        tall.Add(languageTitle, Placement.At(Middle, Middle, new(0, 262), new(row.X, 44)));
+        for (var i = 0; i < languages.Length; i++)
+        {
+            tall.Add(languages[i].Rect, Placement.At(Middle, Middle, new((i - 1) * 204, 186), new(196, LanguageSize.Y)));
+        }
+        for (var i = 0; i < links.Length; i++)
+        {
+            tall.Add(links[i].Rect, Placement.At(Middle, Middle, new(0, 72 - i * 94), new(row.X, LinkSize.Y)));
+        }
+        tall.Add(quit.Rect, Placement.At(Middle, Middle, new(0, -330), quit.Rect.SizeDelta));
+        tall.Add(RectTransform.Of(panel.Find("Team")!), Placement.At(Middle, Middle, new(0, -428), new(row.X, 34)));
+        tall.Add(RectTransform.Of(panel.Find("Font")!), Placement.At(Middle, Middle, new(0, -470), new(row.X, 30)));
+    }
+
+    private static void Routes(OrientationLayout tall, KitButton button, ButtonTransitions?[] wide, ButtonTransitions?[] tallRoutes) =>
+        tall.AddRoutes(button.Transitions, wide, tallRoutes);
 
     private static KitButton Link(Node panel, string name, string textKey, float y)
     {

@@ -18,6 +18,9 @@ public static class ThemesScreen
 
     private static readonly Vector2 CardSize = new(340, 380);
     private const float CARD_STEP = 370;
+    private const float TALL_CARD_STEP = 396;
+    private static readonly Vector2 TallPanelSize = new(580, 1290);
+    private const float TALL_SCALE = 1.2f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly SliceBorder CardBorder = new(36, 48, 36, 36);
 
@@ -34,15 +37,20 @@ public static class ThemesScreen
             var x = (i - (themes.Count - 1) / 2f) * CARD_STEP;
             (cards[i], buttons[i]) = Card(panel, themes[i], new(x, -26), screen);
         }
+        // Wide: the cards side by side. Tall: one under another, drawn larger.
+        var tall = node.AddComponent<OrientationLayout>();
+        tall.Add(RectTransform.Of(panel), Placement.At(Middle, Middle, Vector2.Zero, TallPanelSize, TALL_SCALE));
         for (var i = 0; i < cards.Length; i++)
         {
-            var left = cards[Math.Max(0, i - 1)];
-            var right = cards[Math.Min(cards.Length - 1, i + 1)];
-            KeyNeighbours.Set(cards[i], up: close, right: right, down: cards[i], left: left);
+            var previous = cards[Math.Max(0, i - 1)];
+            var next = cards[Math.Min(cards.Length - 1, i + 1)];
+            var above = i == 0 ? close : previous;
+            tall.AddRoutes(cards[i].Transitions, KeyNeighbours.Of(up: close, right: next, down: cards[i], left: previous), KeyNeighbours.Of(up: above, right: next, down: next, left: previous));
+            tall.Add(cards[i].Rect, Placement.At(Middle, Middle, new(0, (((cards.Length - 1) / 2f) - i) * TALL_CARD_STEP - 20), CardSize));
         }
         if (cards.Length > 0)
         {
-            KeyNeighbours.Set(close, up: close, right: close, down: cards[^1], left: cards[^1]);
+            tall.AddRoutes(close.Transitions, KeyNeighbours.Of(up: close, right: close, down: cards[^1], left: cards[^1]), KeyNeighbours.Of(up: close, right: close, down: cards[0], left: cards[0]));
         }
         UiKit.Manager(screen, [.. cards, close]);
         screen.themeButtons = buttons;
