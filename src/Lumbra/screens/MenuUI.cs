@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lumbra.Engine.Animation;
+using Lumbra.Engine.Mathematics;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Timing;
 using Lumbra.Engine.UI;
@@ -169,6 +171,17 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
         }
     }
 
+    /// <summary>The quests run along the bottom of the safe area, from its left edge to its right.</summary>
+    protected override void ApplySafeAreaSpecial(Rect safeArea)
+    {
+        base.ApplySafeAreaSpecial(safeArea);
+        if (questsPanel?.GetComponent<RectTransform>() is { } quests)
+        {
+            quests.AnchorMin = new Vector2(safeArea.X, 0);
+            quests.AnchorMax = new Vector2(safeArea.XMax, 0);
+        }
+    }
+
     protected override void Created()
     {
         base.Created();
@@ -218,7 +231,7 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
         menuAnimator?.Stop();
         foreach (var piece in fullMenuPieces)
         {
-            piece.Transform.LocalScale = System.Numerics.Vector2.One;
+            piece.Transform.LocalScale = Vector2.One;
         }
         OnFullMenu();
     }

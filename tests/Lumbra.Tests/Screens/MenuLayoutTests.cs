@@ -102,6 +102,22 @@ public sealed class MenuLayoutTests
         Assert.Equal(path, walked);
     }
 
+    [Fact]
+    public void TheQuestsRunAlongTheBottomOfTheSafeArea()
+    {
+        using var game = new MenuGame(width: 1920, height: 1080);
+        var quests = RectTransform.Of(game.Menu.questsPanel!);
+        Assert.Equal((0f, 1f), (quests.AnchorMin.X, quests.AnchorMax.X));
+
+        // A notched phone: the panel keeps the whole screen and only the quests keep clear of the notch.
+        SafeAreaSetting.Mode = ESafeArea.IPhone;
+        game.Step();
+
+        Assert.Equal(60f / 1920, quests.AnchorMin.X, 4);
+        Assert.Equal(1 - 60f / 1920, quests.AnchorMax.X, 4);
+        Assert.Equal((0f, 0f), (quests.AnchorMin.Y, quests.AnchorMax.Y));
+    }
+
     private static bool Inside(Rect rect, Rect window) =>
         rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.XMax <= window.XMax + 0.5f && rect.YMax <= window.YMax + 0.5f;
 
