@@ -102,6 +102,24 @@ public sealed class MenuLayoutTests
         Assert.Equal(path, walked);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheLogoKeepsTheSizeOfItsLayoutThroughItsAnimations(int width, int height)
+    {
+        using var game = new MenuGame(gold: 2000, width: width, height: height);
+        var logo = game.Menu.logo!;
+        var laidOut = logo.Transform.LocalScale;
+
+        game.Themes.ChangeTheme(ETheme.Lava);
+        game.StepSeconds(1);
+        game.Click(game.Menu.unlockThemeButton);
+        game.StepSeconds(2);
+
+        Assert.Equal(laidOut, logo.Transform.LocalScale);
+        Assert.True(MenuGame.Shown(game.Menu.playButton));
+    }
+
     [Fact]
     public void TheQuestsRunAlongTheBottomOfTheSafeArea()
     {

@@ -28,23 +28,23 @@ public static class MenuAnimations
         return clip.Event(end, MenuUI.FULL_MENU_EVENT);
     }
 
-    /// <summary>The whole logo dips and springs back in the new theme.</summary>
-    public static AnimationClip LogoChange()
+    /// <summary>The logo's art at that path dips and springs back in the new theme.</summary>
+    public static AnimationClip LogoChange(string artPath)
     {
         var scale = AnimationCurve.Smooth((0f, 1f), (0.1f, 0.88f), (0.26f, 1.08f), (0.38f, 0.98f), (0.46f, 1f));
         return new AnimationClip(Logo.CHANGE)
-            .Animate("", AnimatedProperty.ScaleX, scale)
-            .Animate("", AnimatedProperty.ScaleY, scale);
+            .Animate(artPath, AnimatedProperty.ScaleX, scale)
+            .Animate(artPath, AnimatedProperty.ScaleY, scale);
     }
 
-    /// <summary>The logo gives a jolt that shakes the padlock loose, then the freed flower pops.</summary>
-    public static AnimationClip LogoUnlock(string flowerPath)
+    /// <summary>The logo's art gives a jolt that shakes the padlock loose, then the freed flower pops.</summary>
+    public static AnimationClip LogoUnlock(string artPath, string flowerPath)
     {
         var jolt = AnimationCurve.Smooth((0f, 1f), (0.2f, 1.06f), (0.34f, 0.96f), (0.5f, 1f));
         var pop = AnimationCurve.Smooth((0f, 1f), (0.55f, 1f), (0.72f, 1.45f), (0.9f, 0.9f), (1.05f, 1.08f), (1.2f, 1f));
         return new AnimationClip(Logo.UNLOCK)
-            .Animate("", AnimatedProperty.ScaleX, jolt)
-            .Animate("", AnimatedProperty.ScaleY, jolt)
+            .Animate(artPath, AnimatedProperty.ScaleX, jolt)
+            .Animate(artPath, AnimatedProperty.ScaleY, jolt)
             .Animate(flowerPath, AnimatedProperty.ScaleX, pop)
             .Animate(flowerPath, AnimatedProperty.ScaleY, pop)
             .Event(RELEASE_LOCK_TIME, Logo.RELEASE_LOCK_EVENT);

@@ -15,6 +15,8 @@ public static class MenuLogo
 {
     public static readonly Vector2 Size = new(640, 360);
 
+    private const string ART = "Art";
+
     private static readonly Vector2 WordMarkSize = new(560, 210);
     private static readonly Vector2 LilySize = new(240, 120);
     private static readonly Vector2 FlowerSize = new(104, 104);
@@ -31,7 +33,9 @@ public static class MenuLogo
     {
         var scene = parent.Scene;
         var rect = RectTransform.Create(parent, "Logo").Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, Size);
-        var node = rect.Node;
+        var root = rect.Node;
+        // The pieces live in "Art", which the animations scale, so the logo's own scale stays the layout's.
+        var node = RectTransform.Create(root, ART).Stretch().Node;
 
         var wordMark = Picture(node, "WordMark", "ui/pond/logo", new(0, 70), WordMarkSize);
         var lily = Picture(node, "Lily", "pond/lily", new(0, -108), LilySize);
@@ -39,7 +43,7 @@ public static class MenuLogo
         var lilyAnimator = lily.Node.AddComponent<ClipPlayer>();
         lilyAnimator.UnscaledTime = true;
         lilyAnimator.AddClip(MenuAnimations.LilyBounce());
-        var logo = node.AddComponent<Logo>();
+        var logo = root.AddComponent<Logo>();
         lily.RaycastTarget = true;
         Tappable(lily.Node, logo.OnLilyClick);
 
@@ -54,10 +58,10 @@ public static class MenuLogo
         themeLock.lockKey = key.RectTransform;
         themeLock.lockBody = body.RectTransform;
 
-        var animator = node.AddComponent<ClipPlayer>();
+        var animator = root.AddComponent<ClipPlayer>();
         animator.UnscaledTime = true;
-        animator.AddClip(MenuAnimations.LogoChange());
-        animator.AddClip(MenuAnimations.LogoUnlock("Lily/Flower"));
+        animator.AddClip(MenuAnimations.LogoChange(ART));
+        animator.AddClip(MenuAnimations.LogoUnlock(ART, ART + "/Lily/Flower"));
 
         logo.themeLock = themeLock;
         logo.lilyAnimator = lilyAnimator;

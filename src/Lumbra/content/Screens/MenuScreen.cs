@@ -155,11 +155,13 @@ public static class MenuScreen
     private static Node UnlockEffect(Node node)
     {
         var rect = RectTransform.Create(node, "UnlockEffect").Place(new(0.5f, BUTTONS_HEIGHT), new(0.5f, 0.5f), new(110, 0), new(480, 240));
-        var glow = rect.Node.AddComponent<Image>();
+        // The glow breathes inside the effect, whose own scale is the layout's.
+        var glowRect = RectTransform.Create(rect.Node, "Glow").Stretch();
+        var glow = glowRect.Node.AddComponent<Image>();
         glow.Sprite = node.Scene.Sprites.Get("ui/common/glow");
         glow.Color = Color.White.WithAlpha(0.7f);
         glow.RaycastTarget = false;
-        var player = rect.Node.AddComponent<ClipPlayer>();
+        var player = glowRect.Node.AddComponent<ClipPlayer>();
         player.AddClip(MenuAnimations.UnlockGlow());
         player.PlayOnEnable = true;
         player.UnscaledTime = true;
