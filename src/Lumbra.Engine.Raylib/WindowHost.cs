@@ -98,7 +98,7 @@ public sealed class WindowHost : IDisposable
         }
         RaylibApi.SetTargetFPS(scene.Time.TargetFrameRate);
         var frame = 0;
-        while (!RaylibApi.WindowShouldClose() && !stop.IsCancellationRequested && (frameLimit == null || frame < frameLimit))
+        while (!RaylibApi.WindowShouldClose() && !stop.IsCancellationRequested && !Platform.QuitRequested && (frameLimit == null || frame < frameLimit))
         {
             UpdateAppPause(scene);
             WindowInput.Poll(raw);

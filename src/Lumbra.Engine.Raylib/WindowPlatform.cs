@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using Lumbra.Engine.Mathematics;
 using Lumbra.Engine.Platform;
+using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Lumbra.Engine.Raylib;
@@ -42,4 +43,19 @@ public sealed class WindowPlatform : IPlatform
             return false;
         }
     }
+
+    /// <summary>Fullscreen is a borderless window over the whole monitor, as F11 makes it.</summary>
+    public bool IsFullscreen => RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 }

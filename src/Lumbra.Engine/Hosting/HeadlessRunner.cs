@@ -11,10 +11,10 @@ public sealed class HeadlessRunner(Scene scene, InputScript? script = null)
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Steps <paramref name="frames"/> frames, or fewer when <paramref name="stop"/> is cancelled first.</summary>
+    /// <summary>Steps <paramref name="frames"/> frames, or fewer when <paramref name="stop"/> is cancelled first or the game asks to close.</summary>
     public void Run(int frames, CancellationToken stop = default)
     {
-        for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
+        for (var i = 0; i < frames && !stop.IsCancellationRequested && !scene.Platform.QuitRequested; i++)
         {
             StepOne();
         }

@@ -3,7 +3,7 @@ using Lumbra.Engine.Mathematics;
 
 namespace Lumbra.Engine.Platform;
 
-/// <summary>A screen of a fixed size and no browser; pages asked for are recorded instead of opened.</summary>
+/// <summary>A screen of a fixed size and no browser: pages asked for are recorded instead of opened, and fullscreen is only a flag.</summary>
 public sealed class HeadlessPlatform : IPlatform
 {
     private readonly List<WebPage> openedPages = [];
@@ -29,4 +29,12 @@ public sealed class HeadlessPlatform : IPlatform
         openedPages.Add(page);
         return true;
     }
+
+    public bool IsFullscreen { get; private set; }
+
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 }

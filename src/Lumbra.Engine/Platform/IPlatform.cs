@@ -24,4 +24,15 @@ public interface IPlatform
 
     /// <summary>Opens one of the game's own fixed pages in the system browser; anything else is refused.</summary>
     bool OpenWebPage(WebPage page);
+
+    /// <summary>Whether the game covers the whole screen.</summary>
+    bool IsFullscreen { get; }
+
+    /// <summary>Takes the whole screen, or goes back to a window.</summary>
+    void SetFullscreen(bool fullscreen);
+
+    /// <summary>Set once the game has asked to close; the host then ends after the frame, as it does when the window is closed.</summary>
+    bool QuitRequested { get; }
+
+    void RequestQuit();
 }

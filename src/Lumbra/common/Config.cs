@@ -1,3 +1,5 @@
+using Lumbra.Engine.Platform;
+
 namespace Lumbra.Common;
 
 /// <summary>Global constants of the game.</summary>
@@ -17,4 +19,10 @@ public static class Config
     public const float POINTS_TEXT_Z = 89;
 
     public const float MASTER_VOLUME = 0.6f;
+
+    // The maker's pages, the only addresses the game ever opens.
+    public static readonly WebPage WEB_PAGE = new("web", "https://lumbra.example/");
+    public static readonly WebPage COMMUNITY_PAGE = new("community", "https://lumbra.example/community");
+    public static readonly WebPage NEWS_PAGE = new("news", "https://lumbra.example/news");
+    public static readonly WebPage PRIVACY_POLICY_PAGE = new("privacy policy", "https://lumbra.example/privacy");
 }

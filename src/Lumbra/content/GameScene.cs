@@ -1,3 +1,4 @@
+using Lumbra.Audio;
 using Lumbra.Content.Screens;
 using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
@@ -31,10 +32,15 @@ public static class GameScene
         scene.CreateNode("ThemeEffects").AddComponent<ThemeEffects>();
         scene.Instantiate(EffectTemplates.PointsTextEmitter());
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
-        scene.Instantiate(new Template("ThemeManager", node => node.AddComponent<ThemeManager>().themes = themes));
+        scene.Instantiate(new Template("ThemeManager", node =>
+        {
+            var manager = node.AddComponent<ThemeManager>();
+            manager.themes = themes;
+            manager.isRunInProgress = () => Level.Instance?.IsPlaying() == true;
+        }));
+        scene.CreateNode("Music").AddComponent<Music>();
         InterfaceRoot.Build(scene);
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
-        scene.CreateNode("NextRunOnPress").AddComponent<NextRunOnPress>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
     }
 

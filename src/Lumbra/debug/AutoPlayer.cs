@@ -3,6 +3,7 @@ using Lumbra.Common;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
+using Lumbra.Screens;
 using Lumbra.Units;
 
 namespace Lumbra.LumbraDebug;
@@ -11,7 +12,8 @@ namespace Lumbra.LumbraDebug;
 /// A player made of code: it reads the board as a good player does and presses the arrow keys, so its
 /// hops go through the controls like anyone's. It looks for the shortest way to the flower over pads
 /// that will still be there when it lands, away from the enemy and off deadly pads; without one it
-/// stays on a safe pad, or leaves a dying one for the neighbour that lasts longest.
+/// stays on a safe pad, or leaves a dying one for the neighbour that lasts longest. Between runs it
+/// starts the next one from the menu as a player with a keyboard does: Play, then Enter.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -35,11 +37,16 @@ public sealed class AutoPlayer : Component
         (new Coordinates(0, -1), Key.Down),
     ];
 
+    /// <summary>Seconds of real time between two presses in the menu, so each press is let go before the next.</summary>
+    public const float MENU_PRESS_INTERVAL = 0.25f;
+
     private readonly Queue<Coordinates> frontier = new();
     private readonly Dictionary<Coordinates, (Key First, int Depth)> reached = [];
     private float nextDecision;
     private float nextSubmit;
     private bool sawPause;
+    private float nextMenuPress;
+    private MenuUI? menu;
 
     protected override void Frame()
     {
@@ -47,29 +54,19 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
-        // Until the menu exists, a lost run is followed by the next one as a player pressing Play would.
-        if (!level.IsPlaying() && !level.IsShowingResults)
+        // The results and a screen over the paused run (an introduction) are read for a moment and left
+        // as a player would: with "Submit"; with no run and no results, the next run starts from the menu.
+        if (level.IsShowingResults || (level.IsPlaying() && level.IsPaused()))
         {
-            level.Play();
-            return;
-        }
-        // A screen over the paused run (an introduction) or the results are read for a moment and left
-        // as a player would: with "Submit".
-        if (level.IsPaused())
-        {
-            if (!sawPause)
-            {
-                sawPause = true;
-                nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
-            }
-            else if (Time.UnscaledTime >= nextSubmit)
-            {
-                nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
-                Input.Press(Key.Enter);
-            }
+            SubmitAfterAMoment();
             return;
         }
         sawPause = false;
+        if (!level.IsPlaying())
+        {
+            StartFromMenu();
+            return;
+        }
         if (Time.Time < nextDecision || level.IsWaiting() || level.PlayerUnit is not { } player || player.IsDead()
             || level.FinishingLily is not { } finish)
         {
@@ -84,6 +81,57 @@ public sealed class AutoPlayer : Component
         if (key != Key.None)
         {
             Input.Press(key);
+        }
+    }
+
+    /// <summary>
+    /// Puts the key focus on Play and presses Enter; with a locked theme on view it first steps from the
+    /// unlock button to the way back. Nothing while the menu is away or its buttons are off.
+    /// </summary>
+    private void SubmitAfterAMoment()
+    {
+        if (!sawPause)
+        {
+            sawPause = true;
+            nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
+        }
+        else if (Time.UnscaledTime >= nextSubmit)
+        {
+            nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
+            Input.Press(Key.Enter);
+        }
+    }
+
+    private void StartFromMenu()
+    {
+        if (Time.UnscaledTime < nextMenuPress)
+        {
+            return;
+        }
+        menu ??= Scene.FindComponent<MenuUI>();
+        if (menu is not { } shown || !shown.IsVisible() || shown.buttonManager is not { } manager)
+        {
+            return;
+        }
+        var play = shown.playButton;
+        var target = play != null && play.Node.ActiveSelf ? play : shown.revertThemeButton;
+        if (target?.Button is not { IsEnabled: true })
+        {
+            return;
+        }
+        nextMenuPress = Time.UnscaledTime + MENU_PRESS_INTERVAL;
+        if (manager.CurrentButton == target)
+        {
+            Input.Press(Key.Enter);
+        }
+        else if (target != play && manager.CurrentButton == shown.unlockThemeButton)
+        {
+            Input.Press(Key.Left);
+        }
+        else
+        {
+            // The focus goes where a new menu puts it: on Play, or on the unlock button when Play is away.
+            manager.SelectDefaultButton();
         }
     }
 

@@ -20,11 +20,13 @@ public sealed class DebugKeys : Component
         }
         if (Input.GetKeyDown(Key.T) && ThemeManager.Instance is { } themes)
         {
-            // A theme change stocks the boards and destroys their pads, so a run going on starts again.
+            // Themes change only between runs: a run going on ends and a new one starts in the next theme.
+            var playing = level.IsPlaying();
+            level.Stop(false);
             themes.ChangeTheme(next: true);
-            if (level.IsPlaying())
+            if (playing)
             {
-                level.RestartOrPlay();
+                level.Play();
             }
         }
         if (Input.GetKeyDown(Key.F))

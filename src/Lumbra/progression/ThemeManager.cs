@@ -15,6 +15,12 @@ public sealed class ThemeManager : Component
     /// <summary>Set by content; element 0 is the default theme, always unlocked.</summary>
     public ThemeConfig[] themes = [];
 
+    /// <summary>
+    /// Set by content: whether a run is in progress. A change of theme rebuilds the boards, so while a
+    /// run plays every change is refused.
+    /// </summary>
+    public Func<bool>? isRunInProgress;
+
     private int currentThemeIndex;
     private readonly Dictionary<ETheme, ThemeConfig> themesById = [];
     private readonly List<ETheme> unlockedThemes = [ETheme.Pond];
@@ -145,6 +151,10 @@ public sealed class ThemeManager : Component
     /// <summary>Makes a theme current; a locked theme is only previewed and not remembered.</summary>
     public void ChangeTheme(int themeIndex, bool promote)
     {
+        if (RefusedDuringRun())
+        {
+            return;
+        }
         currentThemeIndex = themeIndex;
         if (!IsCurrentThemeLocked())
         {
@@ -176,6 +186,10 @@ public sealed class ThemeManager : Component
 
     public void SetDefaultTheme()
     {
+        if (RefusedDuringRun())
+        {
+            return;
+        }
         currentThemeIndex = 0;
         InvokeThemeChange(false, false);
     }
@@ -188,6 +202,10 @@ public sealed class ThemeManager : Component
 
     public void UnlockAllThemes()
     {
+        if (RefusedDuringRun())
+        {
+            return;
+        }
         var remembered = currentThemeIndex;
         for (var i = 0; i < themes.Length; i++)
         {
@@ -238,6 +256,16 @@ public sealed class ThemeManager : Component
             return themes.Length - 1;
         }
         return index >= themes.Length ? 0 : index;
+    }
+
+    private bool RefusedDuringRun()
+    {
+        if (isRunInProgress?.Invoke() != true)
+        {
+            return false;
+        }
+        Log.Warning("The theme stays as it is while a run is in progress.");
+        return true;
     }
 
     private void InvokeThemeChange(bool initial, bool promote) => OnThemeChange?.Invoke(CurrentTheme, IsCurrentThemeLocked(), initial, promote);

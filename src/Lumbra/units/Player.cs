@@ -72,10 +72,15 @@ public static class Player
 
     public static void SaveGold()
     {
-        var sync = SyncManager.Active;
+        StoreGold();
+        SyncManager.Active.Save();
+    }
+
+    /// <summary>Writes the gold into the preferences without saving them, for a caller whose own save follows at once.</summary>
+    public static void StoreGold()
+    {
         // Through the property: gold never loaded, or stale after a store change, must not overwrite the stored value.
-        sync.SetInt(PrefKey.PLAYER_GOLD, Gold);
-        sync.Save();
+        SyncManager.Active.SetInt(PrefKey.PLAYER_GOLD, Gold);
     }
 
     /// <summary>The gold never falls below 0; <see cref="GoldInLevel"/> counts the whole amount.</summary>

@@ -69,4 +69,23 @@ public sealed class GameClockTests
         Assert.Equal(2.0, scene.Time.TimeAsDouble, 1e-5);
         Assert.Equal(GameClock.FixedStep, scene.Time.FixedDeltaTime);
     }
+
+    [Fact]
+    public void TheHeadlessLoopEndsAfterTheFrameInWhichTheGameAsksToClose()
+    {
+        var scene = new Scene();
+        var frames = 0;
+        scene.CreateNode("N").AddComponent<Host>().OnFrame = h =>
+        {
+            if (++frames == 30)
+            {
+                h.Platform.RequestQuit();
+            }
+        };
+
+        new HeadlessRunner(scene).Run(120);
+
+        Assert.Equal(30, frames);
+        Assert.True(scene.Platform.QuitRequested);
+    }
 }

@@ -297,26 +297,6 @@ public sealed class LevelRunTests : IDisposable
         Assert.DoesNotContain(sprites, s => s.Sprite != null && s.Sprite.Name.StartsWith("pond/", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(Lumbra.Engine.Input.Key.Enter)]
-    [InlineData(Lumbra.Engine.Input.Key.Up)]
-    public void AfterALostRunAPressStartsTheNext(Lumbra.Engine.Input.Key key)
-    {
-        game.Level.Stop(true);
-        game.Step(30);
-        Assert.False(game.Level.IsPlaying());
-        // The first Enter leaves the results; no press starts a run behind them.
-        game.Scene.Input.Press(Lumbra.Engine.Input.Key.Enter);
-        game.Step(2);
-        Assert.False(game.Level.IsPlaying());
-
-        game.Scene.Input.Press(key);
-        game.Step(2);
-
-        Assert.True(game.Level.IsPlaying());
-        Assert.Equal(0, game.Level.LevelIndex);
-    }
-
     [Fact]
     public void TheThemeKeyStartsANewRunOnABoardOfTheNextTheme()
     {

@@ -168,6 +168,8 @@ public sealed class IntroTests : IDisposable
     [InlineData(ETheme.Steampunk, "dogs/robodog/intro", "Robodog", "enemies/clockspider/intro", "Clockwork spider")]
     public void EachThemeIntroducesItsOwnDogAndEnemyWithTheirPictureNameAndSound(ETheme theme, string dogPicture, string dogName, string enemyPicture, string enemyName)
     {
+        // Themes change only between runs.
+        game.Level.Stop(false);
         game.Run.Themes.ChangeTheme(theme);
         StartAtIn(3, theme);
         // The headless game synthesises no sounds: each creature gets one to play.

@@ -210,6 +210,8 @@ public sealed class KitWidgetTests
         var label = node.Find("Play/Content/Label")!.GetComponent<Text>()!;
         Assert.Equal("ui/pond/panel_large", panel.Sprite!.Name);
 
+        // Themes change only between runs, and a launch starts the first game.
+        run.Level.Stop(false);
         run.Themes.UnlockAllThemes();
         run.Themes.ChangeTheme(ETheme.Steampunk);
         run.Step();

@@ -117,7 +117,7 @@ public sealed class ResultsTests : IDisposable
     [Fact]
     public void WithoutAFinishedQuestTheThemeThePlayerCanAffordIsOfferedOnceOnTheWayToTheMenu()
     {
-        var menu = game.AddScreen(ResultsUI.MENU_SCREEN_NAME);
+        var menu = ScreenRoot.Find(game.Game.Scene, ResultsUI.MENU_SCREEN_NAME)!.Node.GetComponent<MenuUI>()!;
         Player.Gold = 1500;
         game.Lose(30);
         Assert.False(game.Results.HasFinishedQuests);
@@ -141,7 +141,7 @@ public sealed class ResultsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAMenuFinishOnlyClosesTheResultsAndTheNextPressStartsARun()
+    public void WithoutAMenuFinishOnlyClosesTheResults()
     {
         game.Lose(30);
         game.ClickFinish();
@@ -149,8 +149,6 @@ public sealed class ResultsTests : IDisposable
         Assert.False(game.Results.IsVisible());
         Assert.False(game.Game.Level.IsShowingResults);
         Assert.False(game.Game.Level.IsPlaying());
-        game.Game.Press(Key.Enter);
-        Assert.True(game.Game.Level.IsPlaying());
     }
 
     [Fact]

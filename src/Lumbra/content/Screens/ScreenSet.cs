@@ -13,8 +13,9 @@ public static class ScreenSet
     private static readonly Action<Node>[] Builders =
     [
         GameScreen.Build,
-        IntroScreen.Build,
+        MenuScreens.Build,
         ResultsScreen.BuildWithRecords,
+        IntroScreen.Build,
     ];
 
     public static void Build(Node canvas)
