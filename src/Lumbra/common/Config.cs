@@ -17,4 +17,9 @@ public static class Config
     public const float POINTS_TEXT_Z = 89;
 
     public const float MASTER_VOLUME = 0.6f;
+
+    // The gold a continue costs: up to level 4, up to level 9, and from level 10 on.
+    public const int EXTRA_LIFE_COST1 = 10;
+    public const int EXTRA_LIFE_COST2 = 25;
+    public const int EXTRA_LIFE_COST3 = 50;
 }

@@ -53,6 +53,12 @@ public sealed class AutoPlayer : Component
             level.Play();
             return;
         }
+        // The continue offer is the offer player's to answer.
+        if (level.State == ERunState.ContinueOffer)
+        {
+            sawPause = false;
+            return;
+        }
         // A screen over the paused run (an introduction) is read for a moment and closed as a player
         // would: with "Submit".
         if (level.IsPaused())

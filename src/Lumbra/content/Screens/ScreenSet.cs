@@ -14,6 +14,7 @@ public static class ScreenSet
     [
         GameScreen.Build,
         IntroScreen.Build,
+        ExtraLifeScreen.Build,
     ];
 
     public static void Build(Node canvas)
