@@ -1,5 +1,4 @@
 using Lumbra.Common;
-using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Levels;
@@ -44,8 +43,8 @@ public sealed class ExtraLifeUI : BaseUI
     public ButtonTransitions? videoButton;
     public ButtonTransitions? gameOverButton;
 
-    /// <summary>Set by content: the jingle played when a video's reward lands.</summary>
-    public AudioClip? rewardClip;
+    /// <summary>Set by content: the folder of the jingle played when a video's reward lands.</summary>
+    public string rewardAudioFolder = "";
 
     private bool noInternetConnection;
     private float waitForVideoTime;
@@ -209,10 +208,7 @@ public sealed class ExtraLifeUI : BaseUI
 
     private void OnVideoRewarded()
     {
-        if (rewardClip != null)
-        {
-            UnitSound.Play(this, rewardClip, 1f, UnitSound.NODE_NAME);
-        }
+        UnitSound.PlayRandom(this, Audio.Library.GetFolder(rewardAudioFolder), 1f);
         Log.Info($"{EXTRA_LIFE_EVENT} type=RewardAd");
         level?.ContinueWithExtraLife();
     }

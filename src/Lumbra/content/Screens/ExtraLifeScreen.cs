@@ -111,7 +111,7 @@ public static class ExtraLifeScreen
         screen.gameOverButton = gameOver.Transitions;
 
         UiKit.Manager(screen, purchase, video, gameOver);
-        screen.rewardClip = node.Scene.Audio.Library.GetFolder(REWARD_AUDIO_FOLDER) is [var clip, ..] ? clip : null;
+        screen.rewardAudioFolder = REWARD_AUDIO_FOLDER;
     });
 
     public static Template CardTemplate() => new("VideoCardUI", node =>
