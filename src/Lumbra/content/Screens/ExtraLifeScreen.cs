@@ -31,7 +31,7 @@ public static class ExtraLifeScreen
     private static readonly Color ErrorColor = Color.FromRgb(0xFFC0A0);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 PanelSize = new(600, 600);
+    private static readonly Vector2 PanelSize = new(600, 580);
     private static readonly Vector2 OfferButtonSize = new(420, 124);
     private static readonly Vector2 CardSize = new(640, 360);
 
@@ -48,7 +48,7 @@ public static class ExtraLifeScreen
         var holder = RectTransform.Create(node, "Holder").Place(Centre, Centre, Vector2.Zero, PanelSize + new Vector2(0, 80));
         holder.Node.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
         var panel = UiKit.Panel(holder.Node, PANEL_NODE_NAME, PanelSize);
-        panel.RectTransform.Place(Centre, Centre, new(0, -20), PanelSize);
+        panel.RectTransform.Place(Centre, Centre, new(0, -36), PanelSize);
         var content = panel.Node;
 
         var ribbon = RectTransform.Create(holder.Node, "Ribbon").Place(new(0.5f, 1), new(0.5f, 1), new(0, 0), new(560, 112)).Node.AddComponent<Image>();
@@ -62,10 +62,10 @@ public static class ExtraLifeScreen
         title.Wrap = false;
 
         var gold = UiKit.Counter(content, "Gold", "ui/icons/gold", 40);
-        RectTransform.Of(gold.Node.Parent!).Place(new(0.5f, 1), new(0.5f, 1), new(0, -100), new(200, 56));
+        RectTransform.Of(gold.Node.Parent!).Place(new(0.5f, 1), new(0.5f, 1), new(0, -76), new(200, 56));
         screen.playerGoldText = gold;
 
-        var purchase = UiKit.PrimaryButton(content, PURCHASE_NODE_NAME, "Menu_Button_ContinueFor").At(Centre, new(0, 80));
+        var purchase = UiKit.PrimaryButton(content, PURCHASE_NODE_NAME, "Menu_Button_ContinueFor").At(Centre, new(0, 90));
         purchase.Rect.SizeDelta = OfferButtonSize;
         purchase.Label!.RectTransform.Span(new(0.08f, 0.56f), new(0.92f, 0.94f), Vector2.Zero, Vector2.Zero);
         var price = UiKit.PlainText(purchase.Node.Find("Content")!, "Price", "", 34);
@@ -77,7 +77,7 @@ public static class ExtraLifeScreen
         screen.priceGoldText = price;
         screen.purchaseButton = purchase.Transitions;
 
-        var video = UiKit.PrimaryButton(content, VIDEO_NODE_NAME, "Menu_Button_WatchVIdeoAd").At(Centre, new(0, -62));
+        var video = UiKit.PrimaryButton(content, VIDEO_NODE_NAME, "Menu_Button_WatchVIdeoAd").At(Centre, new(0, -50));
         video.Rect.SizeDelta = OfferButtonSize;
         video.Label!.RectTransform.Span(new(0.24f, 0.17f), new(0.94f, 0.98f), Vector2.Zero, Vector2.Zero);
         UiKit.Icon(video.Label.Node, "Icon", "ui/icons/video").RectTransform.Place(new(0, 0.5f), new(1, 0.5f), new(-6, 4), new(76, 76));
@@ -100,13 +100,13 @@ public static class ExtraLifeScreen
         screen.videoButton = video.Transitions;
 
         var error = UiKit.PlainText(content, "Error", "", 26);
-        error.RectTransform.Place(Centre, Centre, new(0, -150), new(520, 56));
+        error.RectTransform.Place(Centre, Centre, new(0, -148), new(520, 40));
         error.ShrinkToFit = true;
         error.Color = ErrorColor;
         error.Node.GetComponent<ThemeSkin>()!.textColors = [ErrorColor, ErrorColor, ErrorColor];
         screen.videoErrorText = error;
 
-        var gameOver = UiKit.SecondaryButton(content, GAME_OVER_NODE_NAME, "Menu_Button_Not_Now").At(new(0.5f, 0), new(0, 92));
+        var gameOver = UiKit.SecondaryButton(content, GAME_OVER_NODE_NAME, "Menu_Button_Not_Now").At(new(0.5f, 0), new(0, 62));
         gameOver.OnClick(screen.OnGameOverClick);
         screen.gameOverButton = gameOver.Transitions;
 
@@ -124,10 +124,10 @@ public static class ExtraLifeScreen
         back.Navigation = NavigationMode.None;
         back.OnClick += screen.OnCardClick;
 
-        var stage = RectTransform.Create(node, "Stage").Place(Centre, Centre, new(0, 30), CardSize + new Vector2(40, 200)).Node;
+        var stage = RectTransform.Create(node, "Stage").Place(Centre, Centre, new(0, 30), CardSize + new Vector2(40, 240)).Node;
         stage.AddComponent<PortraitZoom>().maxZoom = CARD_PORTRAIT_ZOOM;
         var frame = UiKit.Panel(stage, "Frame", CardSize + new Vector2(40, 40));
-        frame.RectTransform.Place(Centre, Centre, new(0, 40), CardSize + new Vector2(40, 40));
+        frame.RectTransform.Place(Centre, Centre, new(0, 60), CardSize + new Vector2(40, 40));
         frame.RaycastTarget = false;
         var picture = UiKit.Icon(frame.Node, "Picture", "ui/common/video_card");
         picture.RectTransform.Place(Centre, Centre, Vector2.Zero, CardSize);
