@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Lumbra.Common;
 using Lumbra.Engine.Input;
+using Lumbra.Services;
 
 namespace Lumbra.App;
 
@@ -32,9 +33,10 @@ public static class CommandLine
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Window: advance the game by exactly 1/60 s a frame whatever the real time, so a seed and --frames give the same picture." };
         var clock = new Option<long?>("--clock") { Description = "Headless or with --fixed-step: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
         var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
+        var ads = new Option<string?>("--ads") { Description = "How the local rewarded video ends: watch (unless skipped), skip, fail:CODE (the provider's error code) or none (never ready)." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, fixedStep, clock, dumpUi })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, fixedStep, clock, dumpUi, ads })
         {
             root.Options.Add(option);
         }
@@ -59,12 +61,17 @@ public static class CommandLine
                 DumpUiPath = result.GetValue(dumpUi),
             };
             var problem = Validate(options, result.GetValue(window), out var size, out var script);
+            var adOutcome = AdOutcome.Watch;
+            if (problem == null && result.GetValue(ads) is { } adsText && !AdOutcome.TryParse(adsText, out adOutcome))
+            {
+                problem = $"--ads takes watch, skip, fail:CODE or none, not '{adsText}'.";
+            }
             if (problem != null)
             {
                 Console.Error.WriteLine($"lumbra: {problem}");
                 return BadArguments;
             }
-            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height, Script = script });
+            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height, Script = script, Ads = adOutcome });
         });
 
         var parsed = root.Parse(args);

@@ -135,9 +135,12 @@ public static class GameLauncher
         InputBindings.Apply(scene.Input);
         scene.CreateNode("RunRecorder").AddComponent<RunRecorder>();
         GameScene.Build(scene);
+        AdServices.Build(scene, options.Ads);
         if (options.Bot)
         {
-            scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
+            var bot = scene.CreateNode("AutoPlayer");
+            bot.AddComponent<AutoPlayer>();
+            bot.AddComponent<ContinueOfferPlayer>();
         }
         if (options.Checks)
         {

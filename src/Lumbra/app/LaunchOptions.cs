@@ -1,4 +1,5 @@
 using Lumbra.Engine.Input;
+using Lumbra.Services;
 
 namespace Lumbra.App;
 
@@ -50,4 +51,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where the shown interface is written as JSON at exit.</summary>
     public string? DumpUiPath { get; init; }
+
+    /// <summary>How the local rewarded video ends: watched unless skipped, skipped, failing or never ready.</summary>
+    public AdOutcome Ads { get; init; } = AdOutcome.Watch;
 }

@@ -20,6 +20,11 @@ public static class Config
 
     public const float MASTER_VOLUME = 0.6f;
 
+    // The gold a continue costs: up to level 4, up to level 9, and from level 10 on.
+    public const int EXTRA_LIFE_COST1 = 10;
+    public const int EXTRA_LIFE_COST2 = 25;
+    public const int EXTRA_LIFE_COST3 = 50;
+
     // The maker's pages, the only addresses the game ever opens.
     public static readonly WebPage WEB_PAGE = new("web", "https://lumbra.example/");
     public static readonly WebPage COMMUNITY_PAGE = new("community", "https://lumbra.example/community");

@@ -54,6 +54,12 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
+        // The continue offer is the offer player's to answer.
+        if (level.State == ERunState.ContinueOffer)
+        {
+            sawPause = false;
+            return;
+        }
         // The results and a screen over the paused run (an introduction) are read for a moment and left
         // as a player would: with "Submit"; with no run and no results, the next run starts from the menu.
         if (level.IsShowingResults || (level.IsPlaying() && level.IsPaused()))

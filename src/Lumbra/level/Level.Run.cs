@@ -60,18 +60,6 @@ public sealed partial class Level
         Play();
     }
 
-    public void ContinueWithExtraLife()
-    {
-        Player.IncLives();
-        Player.CanBuyExtraLife = false;
-        Play();
-        if (InRun)
-        {
-            playerBornTime = Now;
-            AnnounceState();
-        }
-    }
-
     /// <summary>Holds the run for the menu or an introduction; a frozen run is paused too.</summary>
     public void Pause() => Hold(ERunState.Paused);
 
@@ -268,9 +256,7 @@ public sealed partial class Level
         }
         if (Player.Lives == 1 && Player.CanBuyExtraLife && !TutorialLevel)
         {
-            // The continue offer decides; until that screen exists the offer is taken at once.
-            Hold(ERunState.ContinueOffer);
-            ContinueWithExtraLife();
+            OfferContinue();
             return;
         }
         playerBornTime = 0;

@@ -175,6 +175,10 @@ public sealed partial class E_LocalS
 
     public static E_LocalS? KEY_Menu_WaitingForVideo => GetEntity("Menu_WaitingForVideo");
 
+    public static E_LocalS? KEY_Menu_Video_Title => GetEntity("Menu_Video_Title");
+
+    public static E_LocalS? KEY_Menu_Video_Skip => GetEntity("Menu_Video_Skip");
+
     public static E_LocalS? KEY_Error_NoInternetConnection => GetEntity("Error_NoInternetConnection");
 
     public static E_LocalS? KEY_Error_ErrorPlayingVideoAd => GetEntity("Error_ErrorPlayingVideoAd");

@@ -166,6 +166,9 @@ public sealed class LevelRunTests : IDisposable
 
         game.Level.StartAgain(Level.DEAD_INTERVAL);
         game.StepSeconds(2.1f);
+        Assert.Equal(ERunState.ContinueOffer, game.Level.State);
+        game.Level.ContinueWithExtraLife();
+        game.Step();
         Assert.Equal(1, Player.Lives);
         Assert.False(Player.CanBuyExtraLife);
         Assert.True(game.Level.IsPlaying());

@@ -143,7 +143,7 @@ public sealed class RunStateTests : IDisposable
     }
 
     [Fact]
-    public void TheLastLifeHoldsTheRunForTheContinueOfferWhichIsTakenAtOnce_ThenTheNextLastLifeEndsIt()
+    public void TheLastLifeHoldsTheRunForTheContinueOfferUntilItIsTaken_ThenTheNextLastLifeEndsIt()
     {
         Level.StartAgain(Level.DEAD_INTERVAL);
         game.StepSeconds(2.1f);
@@ -152,6 +152,10 @@ public sealed class RunStateTests : IDisposable
 
         Level.StartAgain(Level.DEAD_INTERVAL);
         game.StepSeconds(2.1f);
+        game.StepSeconds(5);
+        Assert.Equal(ERunState.ContinueOffer, Level.State);
+        Level.ContinueWithExtraLife();
+        game.Step();
 
         Assert.Equal(
             [

@@ -16,6 +16,7 @@ public static class ScreenSet
         MenuScreens.Build,
         ResultsScreen.BuildWithRecords,
         IntroScreen.Build,
+        ExtraLifeScreen.Build,
     ];
 
     public static void Build(Node canvas)
