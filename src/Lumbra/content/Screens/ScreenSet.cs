@@ -13,6 +13,7 @@ public static class ScreenSet
     private static readonly Action<Node>[] Builders =
     [
         GameScreen.Build,
+        CharactersScreen.Build,
         IntroScreen.Build,
     ];
 
