@@ -29,7 +29,8 @@ public static class CharactersScreen
         var stage = RectTransform.Create(node, "Stage").Stretch().Node;
         stage.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
 
-        var title = UiKit.Label(stage, "Title", "Menu_Button_Characters", 56);
+        // The title and the way back keep to the window's top; only the row and its lines grow on tall windows.
+        var title = UiKit.Label(node, "Title", "Menu_Button_Characters", 56);
         title.RectTransform.Place(new(0.5f, 1), new(0.5f, 1), new(0, -40), new(800, 76));
         title.ShrinkToFit = true;
         title.Wrap = false;
@@ -48,7 +49,7 @@ public static class CharactersScreen
 
         var play = UiKit.RoundButton(stage, "Play", "ui/icons/play").At(Centre, new(0, -250));
         play.Rect.SetSize(new(124, 124));
-        var back = UiKit.RoundButton(stage, "Back", "ui/icons/back").At(new(0, 1), new(90, -90));
+        var back = UiKit.RoundButton(node, "Back", "ui/icons/back").At(new(0, 1), new(90, -90));
         back.Node.AddComponent<ButtonKey>().buttonName = "Cancel";
         // Left and Right step through the row: the buttons take no part in sideways navigation.
         play.Button.Navigation = NavigationMode.None;
