@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Engine.Mathematics;
+using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Raylib_cs;
@@ -13,9 +14,10 @@ namespace Lumbra.Engine.Raylib;
 /// <summary>
 /// Draws the interface over the world in screen pixels, in the engine's draw order: images (whole,
 /// nine-sliced, filled), raw images and texts with their outlines. The atlas and the read-back textures
-/// hold premultiplied colour; the font's texture straight alpha.
+/// hold premultiplied colour; the font's texture straight alpha. An image with the silhouette material
+/// is drawn through that shader when the card has it.
 /// </summary>
-internal sealed class InterfaceDrawer(SpriteAtlas atlas, GameFont font)
+internal sealed class InterfaceDrawer(SpriteAtlas atlas, GameFont font, SilhouetteShader? silhouette)
 {
     private const int TrianglesMode = 0x0004;
 
@@ -31,6 +33,12 @@ internal sealed class InterfaceDrawer(SpriteAtlas atlas, GameFont font)
         {
             switch (item.Graphic)
             {
+                case Image { Material: { ShaderName: ShaderNames.Silhouette } material } image when silhouette != null:
+                    Blend(premultiply: true);
+                    silhouette.Begin(material);
+                    DrawImage(image, item);
+                    RaylibApi.EndShaderMode();
+                    break;
                 case Image image:
                     Blend(premultiply: true);
                     DrawImage(image, item);

@@ -8,16 +8,24 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace Lumbra.Engine.Raylib;
 
-/// <summary>Render targets, blits through the blur shader and read-back on the graphics card; usable between frames and inside one.</summary>
+/// <summary>Render targets, blits through the blur or the silhouette shader and read-back on the graphics card; usable between frames and inside one.</summary>
 internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : IGraphicsDevice, IDisposable
 {
     private readonly BlurShader? blur = BlurShader.TryLoad();
+
+    /// <summary>Also used by the interface for images drawn through the silhouette; null when the card refuses it.</summary>
+    public SilhouetteShader? Silhouette { get; } = SilhouetteShader.TryLoad();
 
     public ITextMeasurer TextMeasurer { get; } = new FontMeasurer(font);
 
     public int LiveTextureCount { get; private set; }
 
-    public bool SupportsShader(string shaderName) => shaderName == ShaderNames.Blur && blur != null;
+    public bool SupportsShader(string shaderName) => shaderName switch
+    {
+        ShaderNames.Blur => blur != null,
+        ShaderNames.Silhouette => Silhouette != null,
+        _ => false,
+    };
 
     public RenderTarget CreateRenderTarget(int width, int height)
     {
@@ -48,10 +56,16 @@ internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : I
         var (texture, sourceRect) = SourceOf(source);
         RaylibApi.BeginTextureMode(into.Target);
         RaylibApi.ClearBackground(new RaylibColor(0, 0, 0, 0));
-        var shaded = material?.ShaderName == ShaderNames.Blur && blur != null;
-        if (shaded)
+        var shaded = false;
+        if (material?.ShaderName == ShaderNames.Blur && blur != null)
         {
-            blur!.Begin(pass, material!.GetFloat(ShaderNames.BlurSize), source.Width, source.Height);
+            blur.Begin(pass, material.GetFloat(ShaderNames.BlurSize), source.Width, source.Height);
+            shaded = true;
+        }
+        else if (material?.ShaderName == ShaderNames.Silhouette && Silhouette != null)
+        {
+            Silhouette.Begin(material);
+            shaded = true;
         }
         RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
         RaylibApi.DrawTexturePro(texture, sourceRect, new Rectangle(0, 0, destination.Width, destination.Height), Vector2.Zero, 0, RaylibColor.White);
@@ -91,7 +105,11 @@ internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : I
 
     internal void Count(int change) => LiveTextureCount += change;
 
-    public void Dispose() => blur?.Dispose();
+    public void Dispose()
+    {
+        blur?.Dispose();
+        Silhouette?.Dispose();
+    }
 
     private static RaylibRenderTarget Target(RenderTarget target) => target switch
     {

@@ -85,8 +85,8 @@ public sealed class WindowHost : IDisposable
         atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
         font = GameFont.Load(fontPath);
         drawer = new SceneDrawer(atlas, font);
-        interfaceDrawer = new InterfaceDrawer(atlas, font);
         graphics = new RaylibGraphics(drawer, font);
+        interfaceDrawer = new InterfaceDrawer(atlas, font, graphics.Silhouette);
     }
 
     /// <summary>Runs until the window closes, <paramref name="stop"/> is cancelled or the frame limit is reached; saves a screenshot of the last frame when asked.</summary>

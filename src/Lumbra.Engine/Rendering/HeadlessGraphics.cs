@@ -5,7 +5,8 @@ namespace Lumbra.Engine.Rendering;
 /// <summary>
 /// The graphics of a run without a window, on the CPU: targets are pixel arrays, a camera render fills
 /// the background and each visible sprite's bounds in its colour (enough to tell two snapshots apart),
-/// the blur runs the same nine-tap kernel as the window's shader, and text is measured approximately.
+/// the blur runs the same nine-tap kernel as the window's shader, the silhouette the same flat fill, and
+/// text is measured approximately.
 /// </summary>
 public sealed class HeadlessGraphics : IGraphicsDevice
 {
@@ -15,7 +16,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public int LiveTextureCount { get; private set; }
 
-    public bool SupportsShader(string shaderName) => shaderName == ShaderNames.Blur;
+    public bool SupportsShader(string shaderName) => shaderName is ShaderNames.Blur or ShaderNames.Silhouette;
 
     public RenderTarget CreateRenderTarget(int width, int height) => new CpuTarget(this, width, height);
 
@@ -48,6 +49,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         var from = PixelsOf(source);
         var to = PixelsOf(destination);
         var blur = material?.ShaderName == ShaderNames.Blur;
+        var silhouette = material?.ShaderName == ShaderNames.Silhouette;
+        var shape = material?.GetColor(ShaderNames.SilhouetteColor) ?? Color.White;
         var size = material?.GetFloat(ShaderNames.BlurSize) ?? 0f;
         var step = pass == 0 ? new Vector2(size / source.Width, 0) : new Vector2(0, size / source.Height);
         var result = new float[4];
@@ -72,6 +75,14 @@ public sealed class HeadlessGraphics : IGraphicsDevice
                 else
                 {
                     Sample(from, source.Width, source.Height, uv, result);
+                }
+                if (silhouette)
+                {
+                    var shaded = SilhouetteShading.Shade(new Color(0, 0, 0, result[3] / 255f), shape);
+                    result[0] = shaded.R * 255f;
+                    result[1] = shaded.G * 255f;
+                    result[2] = shaded.B * 255f;
+                    result[3] = shaded.A * 255f;
                 }
                 var i = (y * destination.Width + x) * 4;
                 for (var c = 0; c < 4; c++)
@@ -124,7 +135,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         var y0 = Math.Max(0, (int)MathF.Floor(top));
         var x1 = Math.Min(target.Width, (int)MathF.Ceiling(left + width * scale.X));
         var y1 = Math.Min(target.Height, (int)MathF.Ceiling(top + height * scale.Y));
-        var color = renderer.Color;
+        var color = SilhouetteShading.DrawColorOf(renderer);
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)

@@ -19,6 +19,9 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The shader pass it is drawn through; none draws it plainly.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>False for the interface's graphics, which the host draws over the world in screen pixels.</summary>
     internal virtual bool DrawnByCamera => true;
 

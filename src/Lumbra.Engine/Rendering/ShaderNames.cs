@@ -10,4 +10,12 @@ public static class ShaderNames
     public const string Blur = "Blur";
 
     public const string BlurSize = "_Size";
+
+    /// <summary>
+    /// A flat shape: every texel takes the colour "_Color", keeping its own coverage (alpha) times the
+    /// colour's alpha, so a picture becomes its outline filled with one colour.
+    /// </summary>
+    public const string Silhouette = "Silhouette";
+
+    public const string SilhouetteColor = "_Color";
 }

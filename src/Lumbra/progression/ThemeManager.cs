@@ -27,6 +27,9 @@ public sealed class ThemeManager : Component
     private readonly List<ETheme> promotedThemes = [];
     private Template? unitPrefab;
 
+    /// <summary>The character screen, which knows every character by name; set by it when it is created.</summary>
+    public ICharacterCatalog? characters;
+
     public static ThemeManager? Instance { get; private set; }
 
     public event ThemeHandler? OnThemeChange;
@@ -230,16 +233,25 @@ public sealed class ThemeManager : Component
         {
             return;
         }
-        // The character carousel, which knows every character by name, comes with the screens.
-        var template = CurrentTheme.PlayerUnitPrefab;
+        var template = characters?.GetUnitByName(name) ?? CurrentTheme.PlayerUnitPrefab;
         if (template != null)
         {
             ApplyCharacter(template);
         }
     }
 
+    /// <summary>The random stand-in draws one of the earned characters, or the theme's own while none is earned.</summary>
     public void ApplyCharacter(Template template)
     {
+        if (characters != null && characters.IsRandomUnit(template))
+        {
+            var drawn = characters.GetRandomUnlockedUnit() ?? CurrentTheme.PlayerUnitPrefab;
+            if (drawn == null)
+            {
+                return;
+            }
+            template = drawn;
+        }
         if (template == unitPrefab)
         {
             return;

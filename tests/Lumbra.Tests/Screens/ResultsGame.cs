@@ -33,20 +33,6 @@ internal sealed class ResultsGame : IDisposable
         Game.Run.Step();
     }
 
-    /// <summary>A screen of the name another part of the game would build, hidden until shown.</summary>
-    public KitTestScreen AddScreen(string name)
-    {
-        var canvas = Game.Scene.FindComponent<Canvas>()!;
-        var node = RectTransform.Create(canvas.Node, name).Stretch().Node;
-        var root = node.AddComponent<ScreenRoot>();
-        var screen = node.AddComponent<KitTestScreen>();
-        screen.Hide();
-        // The screen names itself after its class when created; it stands in for the one named here.
-        root.ScreenName = name;
-        Game.Run.Step();
-        return screen;
-    }
-
     public void ClickFinish() => Game.Click(RectTransform.Of(Finish.Node));
 
     public void Dispose()

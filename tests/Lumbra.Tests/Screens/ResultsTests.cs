@@ -100,7 +100,7 @@ public sealed class ResultsTests : IDisposable
     [Fact]
     public void AFinishedQuestLeadsToTheCharactersAndKeepsTheThemeOfferForLater()
     {
-        var characters = game.AddScreen(ResultsUI.CHARACTERS_SCREEN_NAME);
+        var characters = ScreenRoot.Find(game.Game.Scene, ResultsUI.CHARACTERS_SCREEN_NAME)!.Node.GetComponent<CharactersUI>()!;
         Player.Gold = 5000;
         QuestManager.Instance!.ActiveQuests[0].Finish();
         game.Lose(30);

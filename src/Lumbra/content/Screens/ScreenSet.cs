@@ -15,6 +15,7 @@ public static class ScreenSet
         GameScreen.Build,
         MenuScreens.Build,
         ResultsScreen.BuildWithRecords,
+        CharactersScreen.Build,
         IntroScreen.Build,
         ExtraLifeScreen.Build,
     ];
