@@ -36,6 +36,9 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
     /// <summary>Set by content: the panel of the active quests, shown only between runs.</summary>
     public Node? questsPanel;
 
+    /// <summary>Set by content, may be empty: the lines of the active quests in that panel.</summary>
+    public QuestsUiController? questsUiController;
+
     public ButtonTransitions? leaderboardButton;
     public ButtonTransitions? charactersButton;
     public ButtonTransitions? themesButton;
@@ -92,6 +95,10 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
         }
         helpUI?.ShowAndPlan();
         UpdatePauseLook();
+        if (QuestManager.Instance is { } quests)
+        {
+            questsUiController?.SetQuests(quests.ActiveQuests, false);
+        }
     }
 
     public override void Hide()

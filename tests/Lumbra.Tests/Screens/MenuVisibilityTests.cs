@@ -89,6 +89,10 @@ public sealed class MenuVisibilityTests
     public void AButtonWhoseScreenIsNotBuiltNeverShows()
     {
         using var game = new MenuGame();
+        game.Menu.charactersUI = null;
+        game.Menu.leaderboardUI = null;
+        game.Menu.Show(true);
+        game.Step();
 
         Assert.True(MenuGame.Shown(game.Menu.themesButton));
         Assert.False(MenuGame.Shown(game.Menu.charactersButton));

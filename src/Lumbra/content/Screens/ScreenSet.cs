@@ -18,6 +18,7 @@ public static class ScreenSet
         CharactersScreen.Build,
         IntroScreen.Build,
         ExtraLifeScreen.Build,
+        ScreenLinks.Build,
     ];
 
     public static void Build(Node canvas)
