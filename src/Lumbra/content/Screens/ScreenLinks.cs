@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Screens;
@@ -12,7 +13,11 @@ namespace Lumbra.Content.Screens;
 public static class ScreenLinks
 {
     public const int MENU_QUEST_LINES = 4;
-    public const float MENU_QUEST_LINE_HEIGHT = 72;
+    public const float MENU_QUEST_LINE_HEIGHT = 44;
+
+    // The lines hang from the quest strip's top left: left of Play and of the bottom row's buttons in
+    // a wide window, above them in an upright one.
+    private static readonly Vector2 MenuQuestLinesSize = new(400, MENU_QUEST_LINES * MENU_QUEST_LINE_HEIGHT);
 
     public static void Build(Node canvas)
     {
@@ -34,7 +39,8 @@ public static class ScreenLinks
         }
         if (menu.questsPanel != null)
         {
-            menu.questsUiController = QuestLines.Build(menu.questsPanel, MENU_QUEST_LINES, MENU_QUEST_LINE_HEIGHT);
+            var holder = RectTransform.Create(menu.questsPanel, "Lines").Place(new(0, 1), new(0, 1), new(16, 0), MenuQuestLinesSize);
+            menu.questsUiController = QuestLines.Build(holder.Node, MENU_QUEST_LINES, MENU_QUEST_LINE_HEIGHT);
         }
     }
 
