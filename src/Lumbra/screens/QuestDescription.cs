@@ -11,7 +11,7 @@ namespace Lumbra.Screens;
 /// progress that grew since the line last showed it fills up from the old value, and a quest that
 /// replaces another in the line grows in.
 /// </summary>
-public sealed class QuestDescription : Component
+public sealed class QuestDescription : Component, ICharacterQuestLine
 {
     public const float TIME_TO_FILL = 0.5f;
     public const float TIME_TO_SCALE = 0.5f;

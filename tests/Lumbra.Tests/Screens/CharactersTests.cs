@@ -160,7 +160,7 @@ public sealed class CharactersTests : IDisposable
         Assert.False(Carousel.playButton!.Interactable);
         Assert.Same(Carousel.lockSprite, Carousel.playImage!.Sprite);
         Assert.True(Carousel.questDescription!.Node.ActiveSelf);
-        var line = Assert.IsType<CharacterQuestLine>(Carousel.questDescription);
+        var line = Assert.IsType<QuestDescription>(Carousel.questDescription);
         Assert.NotEqual("", line.descriptionText!.Value);
 
         Carousel.ShowCharacter("Frog");

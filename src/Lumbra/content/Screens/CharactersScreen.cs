@@ -13,6 +13,8 @@ namespace Lumbra.Content.Screens;
 /// </summary>
 public static class CharactersScreen
 {
+    private const float QUEST_LINE_HEIGHT = 56;
+
     public const string RANDOM_UNIT_NAME = "Random";
     public const float PORTRAIT_ZOOM = 1.5f;
 
@@ -79,23 +81,12 @@ public static class CharactersScreen
         unit.baseSprite = node.Scene.Sprites.Get("ui/icons/random");
     });
 
-    private static CharacterQuestLine QuestLine(Node stage)
+    // The quest line of the character on view is the one the menu and the results show.
+    private static QuestDescription QuestLine(Node stage)
     {
-        var holder = RectTransform.Create(stage, "Quest").Place(Centre, Centre, new(0, -196), new(760, 44)).Node;
-        var line = holder.AddComponent<CharacterQuestLine>();
-        line.icon = UiKit.Icon(holder, "Icon", "ui/icons/quests");
-        line.icon.RectTransform.Place(new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(44, 44));
-        line.descriptionText = UiKit.PlainText(holder, "Description", "", 28);
-        line.descriptionText.RectTransform.Span(Vector2.Zero, Vector2.One, new(54, 0), new(-130, 0));
-        line.descriptionText.ShrinkToFit = true;
-        line.descriptionText.Wrap = false;
-        line.descriptionText.Alignment = TextAlignment.Left;
-        line.progressText = UiKit.PlainText(holder, "Progress", "", 28);
-        line.progressText.RectTransform.Span(new(1, 0), Vector2.One, new(-124, 0), Vector2.Zero);
-        line.progressText.ShrinkToFit = true;
-        line.progressText.Wrap = false;
-        line.progressText.Alignment = TextAlignment.Right;
-        holder.SetActive(false);
+        var holder = RectTransform.Create(stage, "Quest").Place(Centre, Centre, new(0, -196), new(760, QUEST_LINE_HEIGHT)).Node;
+        var line = QuestLines.Line(holder, "Line", 0, QUEST_LINE_HEIGHT, scaleNewQuest: false);
+        line.Node.SetActive(false);
         return line;
     }
 

@@ -36,7 +36,8 @@ public static class QuestLines
         return controller;
     }
 
-    private static QuestDescription Line(Node holder, string name, int index, float height, bool scaleNewQuest)
+    /// <summary>One line, the <paramref name="index"/>th from the holder's top.</summary>
+    public static QuestDescription Line(Node holder, string name, int index, float height, bool scaleNewQuest)
     {
         // The pivot stays in the middle, so a new quest grows in from its centre.
         var rect = RectTransform.Create(holder, name).Span(new(0, 1), new(1, 1), new(0, -(index + 1) * height), new(0, -index * height));
