@@ -29,6 +29,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
         var lang = new Option<string?>("--lang") { Description = "Interface language: en, cs or sk (default: the one chosen in the game, else the system's)." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
+        var botMistakes = new Option<float>("--bot-mistakes") { Description = "With --bot: the share of hops, 0 to 1, made at random, so soak runs also lose runs (default 0)." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Window: advance the game by exactly 1/60 s a frame whatever the real time, so a seed and --frames give the same picture." };
         var clock = new Option<long?>("--clock") { Description = "Headless or with --fixed-step: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
@@ -36,7 +37,7 @@ public static class CommandLine
         var ads = new Option<string?>("--ads") { Description = "How the local rewarded video ends: watch (unless skipped), skip, fail:CODE (the provider's error code) or none (never ready)." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, checks, fixedStep, clock, dumpUi, ads })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, botMistakes, checks, fixedStep, clock, dumpUi, ads })
         {
             root.Options.Add(option);
         }
@@ -55,6 +56,7 @@ public static class CommandLine
                 Mute = result.GetValue(mute),
                 Language = result.GetValue(lang),
                 Bot = result.GetValue(bot),
+                BotMistakes = result.GetValue(botMistakes),
                 Checks = result.GetValue(checks),
                 FixedStep = result.GetValue(fixedStep),
                 Clock = result.GetValue(clock),
@@ -111,6 +113,10 @@ public static class CommandLine
         if (window != null && !TryParseSize(window, out size))
         {
             return $"--window takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{window}'.";
+        }
+        if (!(options.BotMistakes >= 0 && options.BotMistakes <= 1))
+        {
+            return $"--bot-mistakes takes a share from 0 to 1, not {options.BotMistakes.ToString(CultureInfo.InvariantCulture)}.";
         }
         if (options.Language != null && !GameLanguage.IsSupported(options.Language))
         {

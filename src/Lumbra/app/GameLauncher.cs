@@ -139,7 +139,7 @@ public static class GameLauncher
         if (options.Bot)
         {
             var bot = scene.CreateNode("AutoPlayer");
-            bot.AddComponent<AutoPlayer>();
+            bot.AddComponent<AutoPlayer>().mistakeRate = options.BotMistakes;
             bot.AddComponent<ContinueOfferPlayer>();
         }
         if (options.Checks)

@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     /// <summary>The autoplayer plays, through the same controls as a person.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>With the autoplayer: the share of its hops made at random, 0 to 1.</summary>
+    public float BotMistakes { get; init; }
+
     /// <summary>The debug-checks mode: invariants are checked after every frame.</summary>
     public bool Checks { get; init; }
 

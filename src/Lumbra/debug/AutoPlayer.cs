@@ -1,7 +1,9 @@
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Engine.Input;
+using Lumbra.Engine.Randomness;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.UI;
 using Lumbra.Levels;
 using Lumbra.Screens;
 using Lumbra.Units;
@@ -37,8 +39,16 @@ public sealed class AutoPlayer : Component
         (new Coordinates(0, -1), Key.Down),
     ];
 
+    private const int MISTAKES_SEED = 7919;
+
     /// <summary>Seconds of real time between two presses in the menu, so each press is let go before the next.</summary>
     public const float MENU_PRESS_INTERVAL = 0.25f;
+
+    /// <summary>Set by the launcher: the share of hops, 0 to 1, made at random, so soak runs also lose and see what follows.</summary>
+    public float mistakeRate;
+
+    // Its own source, so a careless bot never shifts the game's own draws.
+    private readonly GameRandom mistakes = new(MISTAKES_SEED);
 
     private readonly Queue<Coordinates> frontier = new();
     private readonly Dictionary<Coordinates, (Key First, int Depth)> reached = [];
@@ -47,6 +57,7 @@ public sealed class AutoPlayer : Component
     private bool sawPause;
     private float nextMenuPress;
     private MenuUI? menu;
+    private CharactersUI? characters;
 
     protected override void Frame()
     {
@@ -84,16 +95,16 @@ public sealed class AutoPlayer : Component
         {
             key = WayOut(level, player.Coordinates);
         }
+        if (mistakeRate > 0 && mistakes.Value < mistakeRate)
+        {
+            key = Hops[mistakes.Range(0, Hops.Length)].Key;
+        }
         if (key != Key.None)
         {
             Input.Press(key);
         }
     }
 
-    /// <summary>
-    /// Puts the key focus on Play and presses Enter; with a locked theme on view it first steps from the
-    /// unlock button to the way back. Nothing while the menu is away or its buttons are off.
-    /// </summary>
     private void SubmitAfterAMoment()
     {
         if (!sawPause)
@@ -108,10 +119,22 @@ public sealed class AutoPlayer : Component
         }
     }
 
+    /// <summary>
+    /// Puts the key focus on Play and presses Enter; with a locked theme on view it first steps from the
+    /// unlock button to the way back. Nothing while the menu is away or its buttons are off.
+    /// </summary>
     private void StartFromMenu()
     {
         if (Time.UnscaledTime < nextMenuPress)
         {
+            return;
+        }
+        // A quest finished in the run leads from the results to the characters: it leaves them as it came.
+        characters ??= ScreenRoot.Find(Scene, nameof(CharactersUI))?.Node.GetComponent<CharactersUI>();
+        if (characters != null && characters.IsVisible())
+        {
+            nextMenuPress = Time.UnscaledTime + MENU_PRESS_INTERVAL;
+            Input.Press(Key.Escape);
             return;
         }
         menu ??= Scene.FindComponent<MenuUI>();

@@ -19,6 +19,9 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--clock", "soon")]
     [InlineData("--headless", "--clock", "999999999999999")]
     [InlineData("--headless", "--clock", "-62135596801")]
+    [InlineData("--headless", "--bot", "--bot-mistakes", "1.5")]
+    [InlineData("--headless", "--bot", "--bot-mistakes", "-0.1")]
+    [InlineData("--headless", "--bot", "--bot-mistakes", "NaN")]
     public void BadArgumentsGiveOneLineAndExitTwo(params string[] args)
     {
         using var temp = new TempFolder();
@@ -27,6 +30,25 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.Single(error.Trim().Split('\n'));
         Assert.StartsWith("lumbra: ", error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A careless bot loses runs: each goes through the continue offer and the results, and the next starts from the menu.</summary>
+    [Fact]
+    public void ACarelessBotLosesRunsAndPlaysOnThroughTheOfferTheResultsAndTheMenu()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+
+        var (code, output, error) = GameProcess.Run(["--headless", "--bot", "--bot-mistakes", "0.25", "--ads", "watch", "--checks", "--frames", "36000", "--seed", "5", "--clock", "1900000000", "--report", report, "--data-dir", temp.File("data")]);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("levelsReached").GetArrayLength() >= 2, "fewer than two runs were lost");
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, root.GetProperty("invariantFailures").GetInt32());
+        Assert.Contains("extra_life type=", output, StringComparison.Ordinal);
+        Assert.Contains("game_over", output, StringComparison.Ordinal);
     }
 
     [Fact]
