@@ -67,7 +67,7 @@ internal static class GameExit
     {
         try
         {
-            Level.Instance?.Stop(false);
+            scene.FindComponent<Level>()?.Stop(false);
             return true;
         }
         catch (Exception e)

@@ -28,7 +28,7 @@ public static class GameScene
         scene.CreateNode("Cheats").AddComponent<Cheats>();
         scene.CreateNode("InputHelper").AddComponent<InputHelper>();
         var controls = scene.CreateNode("Controls").AddComponent<GameControls>();
-        scene.Instantiate(LevelTemplate(controls));
+        var level = scene.Instantiate(LevelTemplate(controls)).GetComponent<Level>()!;
         scene.CreateNode("ThemeEffects").AddComponent<ThemeEffects>();
         scene.Instantiate(EffectTemplates.PointsTextEmitter());
         var themes = Themes.Create(scene.Sprites, scene.Audio.Library);
@@ -36,10 +36,10 @@ public static class GameScene
         {
             var manager = node.AddComponent<ThemeManager>();
             manager.themes = themes;
-            manager.isRunInProgress = () => Level.Instance?.IsPlaying() == true;
+            manager.isRunInProgress = level.IsPlaying;
         }));
         scene.CreateNode("Music").AddComponent<Music>();
-        InterfaceRoot.Build(scene);
+        InterfaceRoot.Build(scene, level);
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
     }

@@ -15,14 +15,17 @@ namespace Lumbra.LumbraDebug;
 /// </summary>
 public sealed class ContinueOfferPlayer : Component
 {
+    private Level? level;
     private ExtraLifeUI? offer;
     private VideoCardUI? card;
     private float nextPress;
     private bool triedVideo;
 
+    protected override void FirstFrame() => level = Scene.FindComponent<Level>();
+
     protected override void Frame()
     {
-        if (Level.Instance is not { State: ERunState.ContinueOffer })
+        if (level is not { State: ERunState.ContinueOffer })
         {
             offer = null;
             triedVideo = false;

@@ -5,6 +5,8 @@ using Lumbra.Engine.Platform;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 
+using Lumbra.Levels;
+
 namespace Lumbra.Screens;
 
 /// <summary>
@@ -15,8 +17,25 @@ namespace Lumbra.Screens;
 /// </summary>
 public class BaseUI : Component
 {
+    private Level? run;
+    private bool runFound;
+
     /// <summary>Set by content: the screen <see cref="ReturnToParentMenu"/> goes back to.</summary>
     public BaseUI? parentUi;
+
+    /// <summary>The run handed to the interface (see <see cref="RunLink"/>); none in an interface built without one.</summary>
+    protected Level? Run
+    {
+        get
+        {
+            if (!runFound)
+            {
+                run = RunLink.Of(Node);
+                runFound = true;
+            }
+            return run;
+        }
+    }
 
     /// <summary>Set by content: the screen's key and joystick navigation, if it has any.</summary>
     public ButtonTransitionsManager? buttonManager;

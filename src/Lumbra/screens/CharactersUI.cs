@@ -2,7 +2,6 @@ using Lumbra.Engine.Audio;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
-using Lumbra.Levels;
 using Lumbra.Progression;
 using Lumbra.Services;
 using Lumbra.Units;
@@ -229,7 +228,7 @@ public sealed partial class CharactersUI : BaseUI, ICharacterCatalog
         {
             return 0;
         }
-        var level = Level.Instance;
+        var level = Run;
         var themes = ThemeManager.Instance;
         for (var i = 0; i < characters.Count; i++)
         {

@@ -2,7 +2,6 @@ using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
-using Lumbra.Levels;
 using Lumbra.Services;
 using Lumbra.Units;
 
@@ -77,7 +76,7 @@ public sealed class EnemyIntro : Component, IAnimationEventReceiver
     private void TakeCreature()
     {
         RoamingUnit? unit = null;
-        if (Level.Instance is { } level)
+        if (RunLink.Of(Node) is { } level)
         {
             unit = right ? First(level.EnemyUnits) : First(level.DogUnits);
         }

@@ -44,7 +44,7 @@ public sealed class EnemyIntroUI : BaseUI
         {
             enemy.OnHide += OnIntroHidden;
         }
-        level = Level.Instance;
+        level = Run;
         if (level != null)
         {
             level.OnIntroduceFrog += ShowFrog;

@@ -123,7 +123,7 @@ public sealed class ExtraLifeUI : BaseUI
     protected override void Created()
     {
         base.Created();
-        level = Level.Instance;
+        level = Run;
         if (level != null)
         {
             level.OnContinueOffer += OnContinueOffer;

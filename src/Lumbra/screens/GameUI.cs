@@ -113,7 +113,7 @@ public sealed class GameUI : BaseUI
     public void OnPauseClick()
     {
         controlsHandAnimation?.Node.SetActive(false);
-        Level.Instance?.PauseToMenu();
+        Run?.PauseToMenu();
     }
 
     protected override void Created()
@@ -142,7 +142,7 @@ public sealed class GameUI : BaseUI
         {
             pauseKeys.Add(buttonManager);
         }
-        level = Level.Instance;
+        level = Run;
         if (level != null)
         {
             level.OnPlay += OnPlay;

@@ -22,7 +22,7 @@ public sealed class MenuOnRun : Component
 
     protected override void FirstFrame()
     {
-        subscribed = Level.Instance;
+        subscribed = RunLink.Of(Node);
         if (subscribed != null)
         {
             subscribed.OnPauseToMenu += OpenMenu;
@@ -31,7 +31,7 @@ public sealed class MenuOnRun : Component
 
     protected override void Frame()
     {
-        if (Level.Instance is not { } level)
+        if (subscribed is not { } level)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using Lumbra.Common;
-using Lumbra.Levels;
 using Lumbra.Progression;
 using Lumbra.Units;
 
@@ -10,7 +9,7 @@ public sealed partial class MenuUI
     /// <summary>A new run, or back into the paused one; never a new run in a world not owned.</summary>
     public void OnPlayClick()
     {
-        if (Level.Instance is not { } level || (!level.IsPlaying() && ThemeManager.Instance?.IsCurrentThemeLocked() == true))
+        if (Run is not { } level || (!level.IsPlaying() && ThemeManager.Instance?.IsCurrentThemeLocked() == true))
         {
             return;
         }

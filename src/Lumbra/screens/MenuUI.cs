@@ -110,7 +110,7 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
     /// <summary>Ends the run as quit and comes back to the menu between runs.</summary>
     public void EndGame()
     {
-        Level.Instance?.Stop(false);
+        Run?.Stop(false);
         Time.TimeScale = 1;
         Settings.FinishFirstGame();
         Show(true);
@@ -220,7 +220,7 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
     {
         base.Frame();
         // Escape in the pause menu takes the player back into the run.
-        if (Level.Instance is { } level && level.IsPlaying() && level.IsPaused() && IsShown(playButton)
+        if (Run is { } level && level.IsPlaying() && level.IsPaused() && IsShown(playButton)
             && playButton!.Button is { IsEnabled: true } && InputHelper.GetButtonDown("Cancel"))
         {
             Input.Consume("Cancel");
@@ -302,7 +302,7 @@ public sealed partial class MenuUI : BaseUI, IAnimationEventReceiver
         playLabel?.SetKey(paused ? "Menu_Button_Resume" : "Menu_Button_Play");
     }
 
-    private static bool IsRunPlaying() => Level.Instance?.IsPlaying() == true;
+    private bool IsRunPlaying() => Run?.IsPlaying() == true;
 
     private static bool IsShown(ButtonTransitions? button) => button != null && button.Node.ActiveSelf;
 

@@ -13,11 +13,11 @@ public sealed class OverlayOnPause : Component
     /// <summary>Set by content.</summary>
     public Overlay? overlay;
 
-    private Level? level;
+    /// <summary>Set by content: the run whose pauses the overlay shows.</summary>
+    public Level? level;
 
     protected override void FirstFrame()
     {
-        level = Level.Instance;
         if (level != null)
         {
             level.OnRunStateChanged += OnRunStateChanged;

@@ -54,7 +54,7 @@ public sealed class PositionArrow : Component
     /// </summary>
     public void Init(PlayerUnit? unit, bool resetPosition)
     {
-        if (Level.Instance is { TutorialLevel: true })
+        if (level is { TutorialLevel: true })
         {
             Node.SetActive(false);
             return;
@@ -73,7 +73,7 @@ public sealed class PositionArrow : Component
 
     protected override void Created()
     {
-        level = Level.Instance;
+        level = RunUnder(Node);
         if (level != null)
         {
             level.OnLevelStarted += OnLevelStarted;
@@ -96,7 +96,7 @@ public sealed class PositionArrow : Component
 
     protected override void Frame()
     {
-        if (Level.Instance is not { } current || (!current.IsPlaying() && !current.IsSwitchingPools()))
+        if (level is not { } current || (!current.IsPlaying() && !current.IsSwitchingPools()))
         {
             Arrow?.SetActive(false);
             return;
@@ -143,11 +143,24 @@ public sealed class PositionArrow : Component
     /// </summary>
     private void SetWorldY()
     {
-        if (Level.Instance is { } current)
+        if (level is { } current)
         {
             worldY = current.Pool.GetMatrixPosition().Y - depthBelowBoard * current.Pool.MatrixScale;
         }
         var position = MyTransform.Position;
         MyTransform.Position = position with { Y = worldY };
+    }
+
+    /// <summary>The marker hangs under the level node: the run it follows is the one it hangs under.</summary>
+    private static Level? RunUnder(Node node)
+    {
+        for (var parent = node.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.GetComponent<Level>() is { } run)
+            {
+                return run;
+            }
+        }
+        return null;
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class ResultsUI : BaseUI
         {
             trumpet = first;
         }
-        level = Level.Instance;
+        level = Run;
         if (level != null)
         {
             level.OnRunStateChanged += OnRunStateChanged;

@@ -16,21 +16,35 @@ public sealed class RunHostTests
     [InlineData("units")]
     public void TheLayersUnderTheLevelNeverNameIt(string folder)
     {
+        Assert.Empty(LinesNaming(folder, "Level.Instance", "Lumbra.Levels"));
+    }
+
+    /// <summary>The screens and their content are handed the run; none looks it up through the level's static.</summary>
+    [Theory]
+    [InlineData("screens")]
+    [InlineData("content")]
+    public void TheInterfaceIsHandedTheRun(string folder)
+    {
+        Assert.Empty(LinesNaming(folder, "Level.Instance"));
+    }
+
+    private static List<string> LinesNaming(string folder, params string[] names)
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(SourceRoot, folder), "*.cs", SearchOption.AllDirectories).ToList();
+        Assert.NotEmpty(files);
         var offending = new List<string>();
-        foreach (var path in Directory.EnumerateFiles(Path.Combine(SourceRoot, folder), "*.cs", SearchOption.AllDirectories))
+        foreach (var path in files)
         {
             var lines = File.ReadAllLines(path);
             for (var i = 0; i < lines.Length; i++)
             {
-                if (lines[i].Contains("Level.Instance", StringComparison.Ordinal) || lines[i].Contains("Lumbra.Levels", StringComparison.Ordinal))
+                if (names.Any(name => lines[i].Contains(name, StringComparison.Ordinal)))
                 {
                     offending.Add($"{Path.GetRelativePath(SourceRoot, path)}:{i + 1}: {lines[i].Trim()}");
                 }
             }
         }
-
-        Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(SourceRoot, folder), "*.cs", SearchOption.AllDirectories));
-        Assert.Empty(offending);
+        return offending;
     }
 
     [Theory]

@@ -32,7 +32,7 @@ internal sealed class KitScene : IDisposable
         InputBindings.Apply(Scene.Input);
         Camera = Scene.CreateNode("Main Camera").AddComponent<Camera>();
         Scene.CreateNode("InputHelper").AddComponent<InputHelper>();
-        Canvas = InterfaceRoot.Build(Scene);
+        Canvas = InterfaceRoot.Build(Scene, null);
         Step();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Levels;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -15,15 +16,19 @@ public static class InterfaceRoot
     /// <summary>How much of the theme's out-of-focus picture lies over the frozen pond.</summary>
     public const float FADE_ALPHA = 0.45f;
 
-    public static Canvas Build(Scene scene)
+    /// <summary>Builds the interface over <paramref name="level"/>'s run; without one the screens that need a run stay out.</summary>
+    public static Canvas Build(Scene scene, Level? level)
     {
         var canvas = scene.CreateNode("Canvas").AddComponent<Canvas>();
+        canvas.Node.AddComponent<RunLink>().level = level;
         canvas.ReferenceResolution = REFERENCE;
         // The tighter of width and height decides: 800 x 600, 1920 x 1080 and a tall 720 x 1280 all show the whole layout.
         canvas.ScaleMode = CanvasScaleMode.Expand;
         scene.CreateNode("EventSystem").AddComponent<EventSystem>();
         var overlay = scene.Instantiate(OverlayTemplate(), canvas.Node).GetComponent<Overlay>();
-        scene.CreateNode("OverlayOnPause").AddComponent<OverlayOnPause>().overlay = overlay;
+        var overlayOnPause = scene.CreateNode("OverlayOnPause").AddComponent<OverlayOnPause>();
+        overlayOnPause.overlay = overlay;
+        overlayOnPause.level = level;
         ScreenSet.Build(canvas.Node);
         return canvas;
     }

@@ -1,6 +1,5 @@
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
-using Lumbra.Levels;
 using Lumbra.Progression;
 using Lumbra.Screens;
 
@@ -15,7 +14,7 @@ public static class MenuScreens
     /// </summary>
     public static void Build(Node canvas)
     {
-        if (Level.Instance != null && SyncManager.Instance != null)
+        if (RunLink.Of(canvas) != null && SyncManager.Instance != null)
         {
             canvas.Scene.Instantiate(Template(), canvas);
         }
