@@ -12,22 +12,6 @@ namespace Lumbra.Engine.Raylib;
 /// </summary>
 internal sealed class BlurShader : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private readonly Shader shader;
     private readonly int sizeLocation;
     private readonly int stepLocation;
@@ -42,7 +26,7 @@ internal sealed class BlurShader : IDisposable
     /// <summary>The compiled program, or null when the graphics card refuses it.</summary>
     public static BlurShader? TryLoad()
     {
-        var shader = RaylibApi.LoadShaderFromMemory(Vertex, Fragment());
+        var shader = RaylibApi.LoadShaderFromMemory(PassThroughVertex.Source, Fragment());
         if (!RaylibApi.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             return null;
