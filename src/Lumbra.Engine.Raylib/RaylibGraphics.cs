@@ -9,7 +9,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>Render targets, blits through the blur or the silhouette shader and read-back on the graphics card; usable between frames and inside one.</summary>
-internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : IGraphicsDevice, IDisposable
+internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font, SceneShaders sceneShaders) : IGraphicsDevice, IDisposable
 {
     private readonly BlurShader? blur = BlurShader.TryLoad();
 
@@ -24,7 +24,7 @@ internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : I
     {
         ShaderNames.Blur => blur != null,
         ShaderNames.Silhouette => Silhouette != null,
-        _ => false,
+        _ => sceneShaders.Has(shaderName),
     };
 
     public RenderTarget CreateRenderTarget(int width, int height)
@@ -109,6 +109,7 @@ internal sealed class RaylibGraphics(SceneDrawer sceneDrawer, GameFont font) : I
     {
         blur?.Dispose();
         Silhouette?.Dispose();
+        sceneShaders.Dispose();
     }
 
     private static RaylibRenderTarget Target(RenderTarget target) => target switch

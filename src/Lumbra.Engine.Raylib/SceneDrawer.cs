@@ -10,7 +10,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>Draws a scene's draw list through its main camera: into the window, or into a render target.</summary>
-internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
+internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font, SceneShaders shaders)
 {
     private const float TextSpacing = 1f;
 
@@ -70,7 +70,18 @@ internal sealed class SceneDrawer(SpriteAtlas atlas, GameFont font)
         }
     }
 
-    private static void DrawSprite(Camera camera, SpriteRenderer renderer, Sprite sprite, AtlasRegion region)
+    private void DrawSprite(Camera camera, SpriteRenderer renderer, Sprite sprite, AtlasRegion region)
+    {
+        if (renderer.Material is { } material && shaders.Begin(material, region, camera.Scene.Time.Time))
+        {
+            DrawSpritePlainly(camera, renderer, sprite, region);
+            SceneShaders.End();
+            return;
+        }
+        DrawSpritePlainly(camera, renderer, sprite, region);
+    }
+
+    private static void DrawSpritePlainly(Camera camera, SpriteRenderer renderer, Sprite sprite, AtlasRegion region)
     {
         var transform = renderer.Transform;
         var screen = camera.WorldToScreen(transform.Position);

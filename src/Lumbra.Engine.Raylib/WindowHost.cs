@@ -77,15 +77,17 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Rasterises the sprites (through a cache of packed pages in <paramref name="cacheFolder"/> when one is
-    /// given) and loads the font; a broken asset is named in the exception.
+    /// given), compiles the scene shaders of <paramref name="shaderFolder"/> and loads the font; a broken
+    /// asset is named in the exception.
     /// </summary>
-    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null)
+    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null, string? shaderFolder = null)
     {
         var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
         atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
         font = GameFont.Load(fontPath);
-        drawer = new SceneDrawer(atlas, font);
-        graphics = new RaylibGraphics(drawer, font);
+        var shaders = SceneShaders.Load(shaderFolder, atlas, log);
+        drawer = new SceneDrawer(atlas, font, shaders);
+        graphics = new RaylibGraphics(drawer, font, shaders);
         interfaceDrawer = new InterfaceDrawer(atlas, font, graphics.Silhouette);
     }
 

@@ -19,8 +19,39 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
-    /// <summary>The shader pass it is drawn through; none draws it plainly.</summary>
-    public Material? Material { get; set; }
+    private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>
+    /// The shader pass it is drawn through, shared with every renderer given the same material; none
+    /// draws it plainly.
+    /// </summary>
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>
+    /// A copy of the material for this renderer alone, made on first use, so changing it leaves the
+    /// others that shared the material alone; none while there is no material.
+    /// </summary>
+    public Material? OwnMaterial
+    {
+        get
+        {
+            if (material != null && !ownsMaterial)
+            {
+                material = material.Copy();
+                ownsMaterial = true;
+            }
+            return material;
+        }
+    }
 
     /// <summary>False for the interface's graphics, which the host draws over the world in screen pixels.</summary>
     internal virtual bool DrawnByCamera => true;

@@ -7,6 +7,8 @@ public sealed record AssetFolders(string Root)
 
     public string Sounds => Path.Combine(Root, "sounds");
 
+    public string Shaders => Path.Combine(Root, "shaders");
+
     public string Font => Path.Combine(Root, "fonts", "Comfortaa-Bold.ttf");
 
     public string Texts => Path.Combine(Root, "texts", "texts.tsv");
@@ -16,7 +18,7 @@ public sealed record AssetFolders(string Root)
     /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play.</summary>
     public string? FindMissing()
     {
-        foreach (var folder in new[] { Sprites, Sounds })
+        foreach (var folder in new[] { Sprites, Sounds, Shaders })
         {
             if (!Directory.Exists(folder))
             {

@@ -100,7 +100,7 @@ public static class GameLauncher
         {
             try
             {
-                window.LoadAssets(sprites, assets.Font, spriteCache);
+                window.LoadAssets(sprites, assets.Font, spriteCache, assets.Shaders);
             }
             catch (InvalidDataException e)
             {

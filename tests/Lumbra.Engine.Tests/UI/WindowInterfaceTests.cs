@@ -13,6 +13,7 @@ namespace Lumbra.Engine.Tests.UI;
 /// raw image, a nine-slice panel and an outlined text, checked in the screenshot and the read-back pixels.
 /// Without a display it skips, unless LUMBRA_REQUIRE_WINDOW_TEST=1 says a display must be there.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowInterfaceTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lumbra-ui-").FullName;
@@ -20,11 +21,11 @@ public sealed class WindowInterfaceTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_interface_over_a_blurred_snapshot_of_the_world()
     {
-        RequireDisplay();
+        WindowTestSupport.RequireDisplay();
         var sprites = WriteSprites();
         using var window = WindowHost.TryOpen(new WindowOptions(640, 360), new DebugLog(), withSound: false, out var error);
         Assert.True(window != null, error);
-        window.LoadAssets(sprites, Path.Combine(RepositoryRoot(), "assets", "fonts", "Comfortaa-Bold.ttf"));
+        window.LoadAssets(sprites, Path.Combine(WindowTestSupport.RepositoryRoot(), "assets", "fonts", "Comfortaa-Bold.ttf"));
         var scene = new Scene(new SceneSetup { Platform = window.Platform, Graphics = window.Graphics, Sprites = sprites });
         var snapshot = BuildScene(scene, sprites);
         var shot = Path.Combine(folder, "shot.png");
@@ -91,27 +92,5 @@ public sealed class WindowInterfaceTests : IDisposable
             <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#ffffff"/></svg>
             """);
         return SpriteCatalog.LoadFolder(Path.Combine(folder, "sprites"));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Lumbra.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (with Lumbra.sln) is not above the test's folder.");
-    }
-
-    private static void RequireDisplay()
-    {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!hasDisplay && Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TEST") == "1")
-        {
-            Assert.Fail("LUMBRA_REQUIRE_WINDOW_TEST is set but there is no DISPLAY.");
-        }
-        Skip.IfNot(hasDisplay, "No display: run under xvfb-run to test the window.");
     }
 }
