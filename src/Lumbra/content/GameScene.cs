@@ -1,4 +1,5 @@
 using Lumbra.Audio;
+using Lumbra.Common;
 using Lumbra.Content.Screens;
 using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
@@ -18,6 +19,7 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        SceneLayers.Define();
         var cameraNode = scene.CreateNode("Main Camera");
         var camera = cameraNode.AddComponent<Camera>();
         cameraNode.AddComponent<CameraShake>();

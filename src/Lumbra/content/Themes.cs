@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Board.Lilies;
+using Lumbra.Common;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
@@ -49,6 +50,7 @@ public static class Themes
     {
         node.Transform.LocalPosition = new Vector3(0, 0, 1000);
         var renderer = node.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = SceneLayers.Ground;
         renderer.Sprite = node.Scene.Sprites.Get($"{art}/background");
         renderer.TiledSize = new Vector2(8192, 8192);
     });
