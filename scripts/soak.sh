@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # A long soak: the autoplayer plays one hour of game time per seed, headless, with the invariants checked
 # after every frame. Runs as many seeds at once as there are cores, prints one line per seed and fails
-# when any run threw or broke an invariant. Every seed starts from the same wall clock, so a failing
+# when any run threw, broke an invariant or stayed on one level for three ten-minute stretches. Every seed starts from the same wall clock, so a failing
 # seed plays the same run again with the --seed and --clock printed for it.
 #   scripts/soak.sh [FIRST_SEED] [LAST_SEED] [FRAMES]
 set -euo pipefail
@@ -25,11 +25,18 @@ for seed in $(seq "$first" "$last"); do
 import json, sys
 r = json.load(open(sys.argv[1]))
 levels = r["levelsReached"] + ([r["currentLevel"]] if r["currentLevel"] >= 0 else [])
-print(f"seed {r['seed']} (--clock {sys.argv[2]}): levels {levels}, exceptions {r['exceptions']}, "
-      f"invariant failures {r['invariantFailures']}, max nodes {r['maxSceneNodes']}, {r['meanFrameMicroseconds']} us/frame")
+print(f"seed {r['seed']} (--clock {sys.argv[2]}): levels {levels}, {r['levelsPerHour']} levels per hour, "
+      f"exceptions {r['exceptions']}, invariant failures {r['invariantFailures']}, max nodes {r['maxSceneNodes']}, "
+      f"{r['meanFrameMicroseconds']} us/frame")
+print("    highest level of every ten minutes:", r["levelsByTenMinutes"])
 for line in r["firstInvariantFailures"]:
     print("   ", line)
-sys.exit(1 if r["exceptions"] or r["invariantFailures"] else 0)
+# Twenty minutes on one level is a bot that stopped playing, not a hard level.
+windows = r["levelsByTenMinutes"]
+stalled = [i for i in range(2, len(windows)) if windows[i] >= 0 and windows[i] == windows[i - 1] == windows[i - 2]]
+for i in stalled[:1]:
+    print(f"    stalled: level {windows[i]} from minute {(i - 2) * 10} to minute {(i + 1) * 10}")
+sys.exit(1 if r["exceptions"] or r["invariantFailures"] or stalled else 0)
 PY
 done
 echo "reports in $out"

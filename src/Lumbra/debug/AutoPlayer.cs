@@ -1,4 +1,3 @@
-using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.Randomness;
@@ -6,28 +5,16 @@ using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Levels;
 using Lumbra.Screens;
-using Lumbra.Units;
 
 namespace Lumbra.LumbraDebug;
 
 /// <summary>
-/// A player made of code: it reads the board as a good player does and presses the arrow keys, so its
-/// hops go through the controls like anyone's. It looks for the shortest way to the flower over pads
-/// that will still be there when it lands, away from the enemy and off deadly pads; without one it
-/// stays on a safe pad, or leaves a dying one for the neighbour that lasts longest. Between runs it
+/// A player made of code: it reads the board as a good player does (<see cref="AutoPlayerPlanner"/>)
+/// and presses the arrow keys, so its hops go through the controls like anyone's. Between runs it
 /// starts the next one from the menu as a player with a keyboard does: Play, then Enter.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    /// <summary>A person's quickest rhythm of hops.</summary>
-    public const float DECISION_INTERVAL = 0.15f;
-
-    /// <summary>What a pad must still have left when the player would land on it.</summary>
-    public const float LANDING_MARGIN = 0.6f;
-
-    /// <summary>Below this the pad under the player is left for the best neighbour there is.</summary>
-    public const float LEAVE_LIFE = 1.2f;
-
     /// <summary>Real seconds a screen that pauses the run is looked at before "Submit", and between two presses.</summary>
     public const float SUBMIT_INTERVAL = 1f;
 
@@ -50,8 +37,7 @@ public sealed class AutoPlayer : Component
     // Its own source, so a careless bot never shifts the game's own draws.
     private readonly GameRandom mistakes = new(MISTAKES_SEED);
 
-    private readonly Queue<Coordinates> frontier = new();
-    private readonly Dictionary<Coordinates, (Key First, int Depth)> reached = [];
+    private readonly AutoPlayerPlanner planner = new();
     private float nextDecision;
     private float nextSubmit;
     private bool sawPause;
@@ -89,12 +75,8 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
-        nextDecision = Time.Time + DECISION_INTERVAL;
-        var key = WayToFinish(level, player.Coordinates, finish.Coordinates);
-        if (key == Key.None && !IsSafeToStay(level, player))
-        {
-            key = WayOut(level, player.Coordinates);
-        }
+        nextDecision = Time.Time + AutoPlayerPlanner.DECISION_INTERVAL;
+        var key = planner.Next(level, player, finish, Time.Time);
         if (mistakeRate > 0 && mistakes.Value < mistakeRate)
         {
             key = Hops[mistakes.Range(0, Hops.Length)].Key;
@@ -162,107 +144,5 @@ public sealed class AutoPlayer : Component
             // The focus goes where a new menu puts it: on Play, or on the unlock button when Play is away.
             manager.SelectDefaultButton();
         }
-    }
-
-    /// <summary>The first hop of the shortest way to the flower over cells still there on landing.</summary>
-    private Key WayToFinish(Level level, Coordinates from, Coordinates finish)
-    {
-        frontier.Clear();
-        reached.Clear();
-        frontier.Enqueue(from);
-        reached[from] = (Key.None, 0);
-        while (frontier.Count > 0)
-        {
-            var at = frontier.Dequeue();
-            var (first, depth) = reached[at];
-            foreach (var (step, key) in Hops)
-            {
-                var to = at + step;
-                if (reached.ContainsKey(to) || level.Pool.GetLily(to) is not { } cell)
-                {
-                    continue;
-                }
-                var arrival = (depth + 1) * DECISION_INTERVAL;
-                if (!CanLand(level, cell, arrival + LANDING_MARGIN) || NearEnemy(level, to))
-                {
-                    continue;
-                }
-                var hop = depth == 0 ? key : first;
-                if (to == finish)
-                {
-                    return hop;
-                }
-                reached[to] = (hop, depth + 1);
-                frontier.Enqueue(to);
-            }
-        }
-        return Key.None;
-    }
-
-    /// <summary>From a dying pad or the enemy's reach: the neighbour that lasts longest, the enemy's reach last.</summary>
-    private static Key WayOut(Level level, Coordinates from)
-    {
-        var best = Key.None;
-        var bestScore = float.NegativeInfinity;
-        foreach (var (step, key) in Hops)
-        {
-            var to = from + step;
-            if (level.Pool.GetLily(to) is not { } cell || !CanLand(level, cell, 0))
-            {
-                continue;
-            }
-            var score = MathF.Min(Life(cell), 10f) - (NearEnemy(level, to) ? 20f : 0f);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = key;
-            }
-        }
-        return best;
-    }
-
-    private static bool IsSafeToStay(Level level, PlayerUnit player)
-    {
-        if (player.IsSwimming || level.Pool.GetLily(player.Coordinates) is not { } cell)
-        {
-            return false;
-        }
-        return Life(cell) > LEAVE_LIFE && !NearEnemy(level, player.Coordinates);
-    }
-
-    private static bool CanLand(Level level, BaseLily cell, float needed)
-    {
-        if (!cell.IsInGame() || !cell.CanHoldUnit || cell.IsDeadly())
-        {
-            return false;
-        }
-        if (cell.Unit is { } unit && unit is not PlayerUnit)
-        {
-            return false;
-        }
-        return cell == level.FinishingLily || Life(cell) > needed;
-    }
-
-    /// <summary>Seconds the cell will still carry the player; islands never sink.</summary>
-    private static float Life(BaseLily cell) => cell switch
-    {
-        IslandLily => float.MaxValue,
-        Lily pad => pad.GetTimeToDeath(),
-        _ => 0,
-    };
-
-    private static bool NearEnemy(Level level, Coordinates coords)
-    {
-        // By index: a list seen through its interface would box an enumerator on every look.
-        var enemies = level.EnemyUnits;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            if (!enemy.IsDead() && enemy.Coordinates.DistanceTo(coords) <= 1)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

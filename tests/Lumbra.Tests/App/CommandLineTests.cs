@@ -51,6 +51,27 @@ public sealed class CommandLineTests
         Assert.Contains("game_over", output, StringComparison.Ordinal);
     }
 
+    /// <summary>The report tells how the runs climbed: levels won per hour, and the highest level of every ten minutes.</summary>
+    [Fact]
+    public void TheReportCarriesTheClimbPerHourAndPerTenMinutes()
+    {
+        const int frames = 36060;
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+
+        var (code, _, error) = GameProcess.Run(["--headless", "--bot", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--clock", "1900000000", "--report", report, "--data-dir", temp.File("data")]);
+
+        Assert.True(code == 0, error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        // One run from level 0 that was never lost: every level it won is a level of its index.
+        Assert.Equal(0, root.GetProperty("levelsReached").GetArrayLength());
+        var reached = root.GetProperty("currentLevel").GetInt32();
+        Assert.True(reached >= 20, $"ten minutes of play climbed only to level {reached}");
+        Assert.Equal([reached], root.GetProperty("levelsByTenMinutes").EnumerateArray().Select(level => level.GetInt32()));
+        Assert.Equal(reached * 3600.0 / (frames / 60.0), root.GetProperty("levelsPerHour").GetDouble(), 0.051);
+    }
+
     [Fact]
     public void AHeadlessRunWritesItsReport()
     {

@@ -24,7 +24,7 @@ public sealed partial class ReadmeTests
     [Fact]
     public void TheReportsFieldsAreAllDescribed()
     {
-        var report = new RunReport(0, 0, 0, 0, 0, 0, 0, 0, 0, [], -1, 0, 0, 0, 0, 0, null, null, null);
+        var report = new RunReport(0, 0, 0, 0, 0, 0, 0, 0, 0, [], -1, 0, [], 0, 0, 0, 0, 0, null, null, null);
         var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
         using var fields = JsonDocument.Parse(json);
         var readme = File.ReadAllText(Path.Combine(Root, "README.md"));
