@@ -10,7 +10,8 @@ namespace Lumbra.Engine.Raylib;
 
 /// <summary>
 /// The native window: opens it, then each frame reads input, steps the scene and draws it, strictly in
-/// that order. Losing the focus (after having had it) or being minimised pauses the application.
+/// that order. Losing the focus (after having had it) or being minimised pauses the application, except
+/// with a fixed step.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -153,6 +154,11 @@ public sealed class WindowHost : IDisposable
 
     private void UpdateAppPause(Scene scene)
     {
+        // A fixed step promises the same frames for the same seed; another window taking the focus must not pause it.
+        if (FixedStep)
+        {
+            return;
+        }
         var focused = RaylibApi.IsWindowFocused();
         hadFocus |= focused;
         scene.SetAppPaused(RaylibApi.IsWindowMinimized() || (hadFocus && !focused));
