@@ -122,7 +122,8 @@ public static class CommandLine
             Console.Error.WriteLine($"lumbra: {Describe(parsed, args, values, switches)}");
             return BadArguments;
         }
-        return parsed.Invoke();
+        // An exception the game does not catch stays unhandled, so the log's own handler writes it down.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     /// <summary>The parser's first complaint in the game's words: the option, and what it takes.</summary>
