@@ -54,7 +54,11 @@ public static class GameLauncher
             {
                 log.Warning(lockMessage);
             }
-            var assets = AssetFolders.BesideProgram();
+            var assets = LocateAssets();
+            if (assets == null)
+            {
+                return Failure;
+            }
             var missing = assets.FindMissing();
             if (missing != null)
             {
@@ -166,6 +170,19 @@ public static class GameLauncher
             scene.CreateNode("InvariantChecker").AddComponent<InvariantChecker>();
         }
         return scene;
+    }
+
+    private static AssetFolders? LocateAssets()
+    {
+        try
+        {
+            return AssetFolders.Locate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"lumbra: the game's assets cannot be unpacked: {e.Message}");
+            return null;
+        }
     }
 
     private static AudioLibrary LoadSounds(string folder)
