@@ -14,7 +14,7 @@ internal static class LogHeader
     public static void Write(DebugLog log, string dataDir)
     {
         log.Detail($"Lumbra {GameVersion.Full}, started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}");
-        log.Detail($".NET {Environment.Version} ({RuntimeInformation.FrameworkDescription}, {RuntimeInformation.RuntimeIdentifier})");
+        log.Detail($"{RuntimeInformation.FrameworkDescription} ({RuntimeInformation.RuntimeIdentifier})");
         log.Detail($"System: {RuntimeInformation.OSDescription}{Kernel()}, {RuntimeInformation.OSArchitecture}, {Environment.ProcessorCount} cores, {Memory()} of memory");
         log.Detail($"Language: {(CultureInfo.CurrentUICulture.Name is { Length: > 0 } name ? name : "none set")}");
         log.Detail($"Program: {Environment.ProcessPath}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Lumbra.Tests.App;
 
@@ -52,13 +53,17 @@ public sealed class CommandLineTests
         Assert.Empty(output);
     }
 
+    /// <summary>The version is set once, in Directory.Build.props, and the game prints that one.</summary>
     [Fact]
-    public void TheVersionIsPrintedAlone()
+    public void TheVersionPrintedIsTheOneTheBuildSets()
     {
+        var props = File.ReadAllText(Path.Combine(ReadmeTests.Root, "Directory.Build.props"));
+        var set = Regex.Match(props, "<Version>(.+)</Version>").Groups[1].Value;
+
         var (code, output, error) = GameProcess.Run(["--version"]);
 
         Assert.True(code == 0, error);
-        Assert.Matches(@"^Lumbra \d+\.\d+\.\d+( \([0-9a-f]{7}\))?$", output.Trim());
+        Assert.Matches($@"^Lumbra {Regex.Escape(set)}( \([0-9a-f]{{7}}\))?$", output.Trim());
     }
 
     /// <summary>A careless bot loses runs: each goes through the continue offer and the results, and the next starts from the menu.</summary>
