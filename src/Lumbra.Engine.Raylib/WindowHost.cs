@@ -45,6 +45,9 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public bool FixedStep { get; set; }
 
+    /// <summary>Raised once the first frame is on the screen, which is where a broken graphics driver has shown itself.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>Render targets, shader passes, read-back and the font's measure; there once the assets are loaded.</summary>
     public Rendering.IGraphicsDevice Graphics => graphics ?? throw new InvalidOperationException("Assets must be loaded before the graphics are used.");
 
@@ -58,7 +61,10 @@ public sealed class WindowHost : IDisposable
             error = "No display found (DISPLAY is not set): run it on a desktop, or use --headless.";
             return null;
         }
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!RaylibTraceLog.IsAttached)
+        {
+            RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RaylibApi.InitWindow(options.Width, options.Height, options.Title);
         if (!RaylibApi.IsWindowReady())
@@ -128,6 +134,10 @@ public sealed class WindowHost : IDisposable
                 screenshotPath = null;
             }
             RaylibApi.EndDrawing();
+            if (frame == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
         }
         if (screenshotPath != null)
         {

@@ -1,17 +1,23 @@
 namespace Lumbra.Engine.Diagnostics;
 
-/// <summary>Errors and warnings go to standard error so a report on standard output stays clean.</summary>
+/// <summary>
+/// Errors and warnings go to standard error so a report on standard output stays clean; details are
+/// left to the log file.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLine line)
     {
-        if (line.Level == LogLevel.Info)
+        switch (line.Level)
         {
-            Console.Out.WriteLine(line.ToString());
-        }
-        else
-        {
-            Console.Error.WriteLine(line.ToString());
+            case LogLevel.Detail:
+                break;
+            case LogLevel.Info:
+                Console.Out.WriteLine(line.ToString());
+                break;
+            default:
+                Console.Error.WriteLine(line.ToString());
+                break;
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Lumbra.Engine.Diagnostics;
 /// <summary>
 /// The game's debug log. Lines go to every attached sink; the most recent lines are kept in
 /// memory so tests and the report can read what was logged. A sink that throws an
-/// <see cref="IOException"/> is dropped, and the others are told so in one warning.
+/// <see cref="IOException"/> is dropped, and the others are told so in one warning. Native libraries
+/// write from their own threads too, so one line is written at a time.
 /// </summary>
 public sealed class DebugLog
 {
@@ -11,12 +12,30 @@ public sealed class DebugLog
 
     private readonly List<ILogSink> sinks = [];
     private readonly Queue<LogLine> recent = new();
+    private readonly Lock writing = new();
 
-    public IEnumerable<LogLine> Recent => recent;
+    public IEnumerable<LogLine> Recent
+    {
+        get
+        {
+            lock (writing)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
 
     public int ErrorCount { get; private set; }
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (writing)
+        {
+            sinks.Add(sink);
+        }
+    }
+
+    public void Detail(string message) => Write(LogLevel.Detail, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -26,7 +45,7 @@ public sealed class DebugLog
 
     public bool Contains(string fragment)
     {
-        foreach (var line in recent)
+        foreach (var line in Recent)
         {
             if (line.Message.Contains(fragment, StringComparison.Ordinal))
             {
@@ -37,6 +56,14 @@ public sealed class DebugLog
     }
 
     public void Write(LogLevel level, string message)
+    {
+        lock (writing)
+        {
+            WriteLocked(level, message);
+        }
+    }
+
+    private void WriteLocked(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
         if (level == LogLevel.Error)

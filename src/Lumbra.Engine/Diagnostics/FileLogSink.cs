@@ -1,18 +1,24 @@
+using System.Globalization;
+
 namespace Lumbra.Engine.Diagnostics;
 
 /// <summary>
-/// Writes the log to a file, replacing the previous run's log. A folder that cannot be written leaves
-/// the sink silent; a write that fails (a full disk) closes the file and throws once, so the log can
-/// say so through its other outputs and drop this one.
+/// Writes the log to a file, each line under its local time, after moving the previous logs along (see
+/// <see cref="LogRotation"/>). A folder that cannot be written leaves the sink silent; a write that fails
+/// (a full disk) closes the file and throws once, so the log can say so through its other outputs and
+/// drop this one.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly string path;
+    private readonly TimeProvider time;
     private StreamWriter? writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, int keptPrevious = 0, TimeProvider? time = null)
     {
         this.path = path;
+        this.time = time ?? TimeProvider.System;
+        LogRotation.Rotate(path, keptPrevious);
         try
         {
             writer = new StreamWriter(path, append: false) { AutoFlush = true };
@@ -33,7 +39,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         try
         {
-            writer.WriteLine(line.ToString());
+            var stamp = time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            writer.WriteLine($"{stamp} {line}");
         }
         catch (IOException e)
         {

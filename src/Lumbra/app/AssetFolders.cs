@@ -1,6 +1,9 @@
 namespace Lumbra.App;
 
-/// <summary>Where the game's assets are: copied beside the program by the build.</summary>
+/// <summary>
+/// Where the game's assets are: copied beside the program by the build, or carried inside the
+/// single-file program and unpacked into the user's cache folder.
+/// </summary>
 public sealed record AssetFolders(string Root)
 {
     public string Sprites => Path.Combine(Root, "sprites");
@@ -14,6 +17,17 @@ public sealed record AssetFolders(string Root)
     public string Texts => Path.Combine(Root, "texts", "texts.tsv");
 
     public static AssetFolders BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    /// <summary>The folder beside the program when there is one, else the assets the program carries.</summary>
+    public static AssetFolders Locate()
+    {
+        var beside = BesideProgram();
+        if (Directory.Exists(beside.Root))
+        {
+            return beside;
+        }
+        return AssetUnpacker.Unpack() is { } unpacked ? new AssetFolders(unpacked) : beside;
+    }
 
     /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play.</summary>
     public string? FindMissing()

@@ -1,12 +1,15 @@
 using System.CommandLine;
-using System.Globalization;
+using System.CommandLine.Parsing;
 using Lumbra.Common;
 using Lumbra.Engine.Input;
 using Lumbra.Services;
 
 namespace Lumbra.App;
 
-/// <summary>The game's options. Bad arguments give one line on standard error and exit code 2.</summary>
+/// <summary>
+/// The game's options. Bad arguments give one line on standard error, naming the option and what it
+/// expects, and exit code 2 before anything runs.
+/// </summary>
 public static class CommandLine
 {
     public const int BadArguments = 2;
@@ -17,83 +20,197 @@ public static class CommandLine
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences and the log (default: the user's local data folder)." };
+        var dataDir = new ValueOption("--data-dir", "DIR", "the name of a folder", "Folder for preferences and the log (default: the user's local data folder).");
+        var frames = new ValueOption("--frames", "N", "a whole number of frames from 1 up, such as 600", "Stop after this many frames.");
+        var seed = new ValueOption("--seed", "N", "a whole number, such as 42", "Seed of the game's random source.");
+        var input = new ValueOption("--input", "FILE", "the name of an input script", "Play scripted input from this file.");
+        var report = new ValueOption("--report", "FILE", "the name of a file to write", "Write a JSON summary of the run to this file at exit.");
+        var screenshot = new ValueOption("--screenshot", "FILE", "the name of a PNG file to write", "Save a PNG of the last frame to this file (window only).");
+        var window = new ValueOption("--window", "WxH", "WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720", "Window size (default 1280x720).");
+        var lang = new ValueOption("--lang", "en|cs|sk", "en, cs or sk", "Interface language (default: the one chosen in the game, else the system's).");
+        var botMistakes = new ValueOption("--bot-mistakes", "P", "a share from 0 to 1, such as 0.25", "With --bot: the share of hops made at random, so soak runs also lose runs (default 0).");
+        var clock = new ValueOption("--clock", "UNIX_SECONDS", $"Unix seconds from {FirstClock} (year 1) to {LastClock} (year 9998), such as 1900000000",
+            "Headless or with --fixed-step: the wall clock starts here and advances with the frames, so a seed plays the same run (default: the time at launch).");
+        var dumpUi = new ValueOption("--dump-ui", "FILE", "the name of a file to write", "Write the shown interface as JSON to this file at exit.");
+        var ads = new ValueOption("--ads", "OUTCOME", "watch, skip, fail:CODE or none", "How the local rewarded video ends: watch (unless skipped), skip, fail:CODE (the provider's error code) or none (never ready).");
+        ValueOption[] values = [dataDir, frames, seed, input, report, screenshot, window, lang, botMistakes, clock, dumpUi, ads];
+
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed step of 1/60 s, as fast as possible." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source." };
-        var input = new Option<string?>("--input") { Description = "Play scripted input from this file." };
-        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to this file at exit." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file (window only)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
-        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
         var mute = new Option<bool>("--mute") { Description = "Play without sound." };
-        var lang = new Option<string?>("--lang") { Description = "Interface language: en, cs or sk (default: the one chosen in the game, else the system's)." };
         var bot = new Option<bool>("--bot") { Description = "Let the autoplayer play." };
-        var botMistakes = new Option<float>("--bot-mistakes") { Description = "With --bot: the share of hops, 0 to 1, made at random, so soak runs also lose runs (default 0)." };
         var checks = new Option<bool>("--checks") { Description = "Check the board's invariants after every frame and report failures." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Window: advance the game by exactly 1/60 s a frame whatever the real time, so a seed and --frames give the same picture." };
-        var clock = new Option<long?>("--clock") { Description = "Headless or with --fixed-step: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
-        var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
-        var ads = new Option<string?>("--ads") { Description = "How the local rewarded video ends: watch (unless skipped), skip, fail:CODE (the provider's error code) or none (never ready)." };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit." };
+        // The start-up check runs the game again with this to try the window in a process of its own.
+        var probeWindow = new Option<bool>("--probe-window") { Hidden = true };
+        Option<bool>[] switches = [headless, fullscreen, mute, bot, checks, fixedStep, version, probeWindow];
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, botMistakes, checks, fixedStep, clock, dumpUi, ads })
+        // The game prints its own version, with the commit it was built from.
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
+        {
+            root.Options.Remove(builtIn);
+        }
+        foreach (var option in values)
+        {
+            root.Options.Add(option.Option);
+        }
+        foreach (var option in switches)
         {
             root.Options.Add(option);
         }
         root.SetAction(result =>
         {
+            if (result.GetValue(version))
+            {
+                Console.Out.WriteLine($"Lumbra {GameVersion.Full}");
+                return 0;
+            }
             var options = new LaunchOptions
             {
-                DataDir = result.GetValue(dataDir),
+                DataDir = result.GetValue(dataDir.Option),
                 Headless = result.GetValue(headless),
-                Frames = result.GetValue(frames),
-                Seed = result.GetValue(seed),
-                InputPath = result.GetValue(input),
-                ReportPath = result.GetValue(report),
-                ScreenshotPath = result.GetValue(screenshot),
+                InputPath = result.GetValue(input.Option),
+                ReportPath = result.GetValue(report.Option),
+                ScreenshotPath = result.GetValue(screenshot.Option),
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
-                Language = result.GetValue(lang),
+                Language = result.GetValue(lang.Option),
                 Bot = result.GetValue(bot),
-                BotMistakes = result.GetValue(botMistakes),
                 Checks = result.GetValue(checks),
                 FixedStep = result.GetValue(fixedStep),
-                Clock = result.GetValue(clock),
-                DumpUiPath = result.GetValue(dumpUi),
+                DumpUiPath = result.GetValue(dumpUi.Option),
+                ProbeWindow = result.GetValue(probeWindow),
             };
-            var problem = Validate(options, result.GetValue(window), out var size, out var script);
-            var adOutcome = AdOutcome.Watch;
-            if (problem == null && result.GetValue(ads) is { } adsText && !AdOutcome.TryParse(adsText, out adOutcome))
+            string?[] read =
+            [
+                ReadValue(frames, result, 1, int.MaxValue, out var frameCount),
+                ReadValue(seed, result, int.MinValue, int.MaxValue, out var seedValue),
+                ReadValue(clock, result, FirstClock, LastClock, out var clockValue),
+                ReadShare(botMistakes, result, out var mistakes),
+                ReadSize(window, result, out var size),
+                ReadAds(ads, result, out var adOutcome),
+            ];
+            var problem = read.FirstOrDefault(p => p != null);
+            if (problem == null)
             {
-                problem = $"--ads takes watch, skip, fail:CODE or none, not '{adsText}'.";
+                options = options with
+                {
+                    Frames = (int?)frameCount,
+                    Seed = (int)(seedValue ?? 0),
+                    Clock = clockValue,
+                    BotMistakes = mistakes,
+                    WindowWidth = size?.Width ?? options.WindowWidth,
+                    WindowHeight = size?.Height ?? options.WindowHeight,
+                    Ads = adOutcome,
+                };
+                problem = Validate(options, lang, out var script);
+                options = options with { Script = script };
             }
             if (problem != null)
             {
                 Console.Error.WriteLine($"lumbra: {problem}");
                 return BadArguments;
             }
-            return launch(options with { WindowWidth = size.Width, WindowHeight = size.Height, Script = script, Ads = adOutcome });
+            return launch(options);
         });
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"lumbra: {parsed.Errors[0].Message} (see --help)");
+            Console.Error.WriteLine($"lumbra: {Describe(parsed, args, values, switches)}");
             return BadArguments;
         }
-        return parsed.Invoke();
+        // An exception the game does not catch stays unhandled, so the log's own handler writes it down.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
-    /// <summary>Everything is checked before anything runs: the numbers, and that each file and folder named can be used.</summary>
-    private static string? Validate(LaunchOptions options, string? window, out (int Width, int Height) size, out InputScript? script)
+    /// <summary>The parser's first complaint in the game's words: the option, and what it takes.</summary>
+    private static string Describe(ParseResult parsed, string[] args, ValueOption[] values, Option<bool>[] switches)
     {
-        size = (options.WindowWidth, options.WindowHeight);
-        script = null;
-        if (options.Frames is < 1)
+        if (parsed.UnmatchedTokens.Count > 0)
         {
-            return "--frames must be at least 1.";
+            var token = parsed.UnmatchedTokens[0];
+            var at = Array.IndexOf(args, token);
+            var before = at > 0 ? args[at - 1] : null;
+            var given = switches.FirstOrDefault(s => s.Name == before || args.Contains($"{s.Name}={token}"));
+            return given != null
+                ? $"{given.Name} is a switch and takes no value, not '{token}'."
+                : $"'{token}' is not an option of the game (see --help).";
         }
+        var error = parsed.Errors[0];
+        var option = error.SymbolResult switch
+        {
+            OptionResult result => result.Option,
+            ArgumentResult { Parent: OptionResult result } => result.Option,
+            _ => null,
+        };
+        if (values.FirstOrDefault(v => v.Option == option) is { } value)
+        {
+            return value.Missing;
+        }
+        if (switches.FirstOrDefault(s => s == option) is { } flag)
+        {
+            return $"{flag.Name} is a switch and takes no value.";
+        }
+        return $"{error.Message} (see --help)";
+    }
+
+    private static string? ReadValue(ValueOption option, ParseResult result, long min, long max, out long? value)
+    {
+        value = null;
+        if (result.GetValue(option.Option) is not { } text)
+        {
+            return null;
+        }
+        if (!ValueOption.TryWhole(text, min, max, out var number))
+        {
+            return option.Bad(text);
+        }
+        value = number;
+        return null;
+    }
+
+    private static string? ReadShare(ValueOption option, ParseResult result, out float value)
+    {
+        value = 0;
+        if (result.GetValue(option.Option) is not { } text)
+        {
+            return null;
+        }
+        return ValueOption.TryShare(text, out value) ? null : option.Bad(text);
+    }
+
+    private static string? ReadSize(ValueOption option, ParseResult result, out (int Width, int Height)? size)
+    {
+        size = null;
+        if (result.GetValue(option.Option) is not { } text)
+        {
+            return null;
+        }
+        if (!ValueOption.TrySize(text, out var parsed))
+        {
+            return option.Bad(text);
+        }
+        size = parsed;
+        return null;
+    }
+
+    private static string? ReadAds(ValueOption option, ParseResult result, out AdOutcome outcome)
+    {
+        outcome = AdOutcome.Watch;
+        if (result.GetValue(option.Option) is not { } text)
+        {
+            return null;
+        }
+        return AdOutcome.TryParse(text, out outcome) ? null : option.Bad(text);
+    }
+
+    /// <summary>Everything is checked before anything runs: how the options go together, and that each file and folder named can be used.</summary>
+    private static string? Validate(LaunchOptions options, ValueOption lang, out InputScript? script)
+    {
+        script = null;
         if (options.Headless && options.ScreenshotPath != null)
         {
             return "--screenshot needs a window; leave out --headless.";
@@ -106,21 +223,9 @@ public static class CommandLine
         {
             return "--clock sets the clock of a stepped run; add --headless or --fixed-step.";
         }
-        if (options.Clock is < FirstClock or > LastClock)
-        {
-            return $"--clock takes Unix seconds from {FirstClock} (year 1) to {LastClock} (year 9998), not {options.Clock}.";
-        }
-        if (window != null && !TryParseSize(window, out size))
-        {
-            return $"--window takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{window}'.";
-        }
-        if (!(options.BotMistakes >= 0 && options.BotMistakes <= 1))
-        {
-            return $"--bot-mistakes takes a share from 0 to 1, not {options.BotMistakes.ToString(CultureInfo.InvariantCulture)}.";
-        }
         if (options.Language != null && !GameLanguage.IsSupported(options.Language))
         {
-            return $"--lang takes en, cs or sk, not '{options.Language}'.";
+            return lang.Bad(options.Language);
         }
         var problem = OptionPaths.CheckDataFolder(options.DataDir)
             ?? OptionPaths.CheckOutputFile("--report", options.ReportPath)
@@ -144,20 +249,5 @@ public static class CommandLine
         {
             return $"{options.InputPath}: {e.Message}";
         }
-    }
-
-    private static bool TryParseSize(string text, out (int Width, int Height) size)
-    {
-        size = default;
-        var parts = text.Split('x', 'X');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 320 or > 7680 || height is < 240 or > 4320)
-        {
-            return false;
-        }
-        size = (width, height);
-        return true;
     }
 }

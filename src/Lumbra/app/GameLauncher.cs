@@ -21,11 +21,20 @@ public static class GameLauncher
     public const int NoDisplay = 2;
     public const int DefaultHeadlessFrames = 3600;
 
+    /// <summary>The logs of this many earlier launches are kept beside the new one.</summary>
+    public const int PREVIOUS_LOGS = 3;
+
+    public const string LOG_FILE = "lumbra.log";
+
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Lumbra");
 
     public static int Launch(LaunchOptions options)
     {
+        if (options.ProbeWindow)
+        {
+            return WindowProbe.RunChild(options);
+        }
         var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
         if (!InstanceLock.TryAcquire(dataDir, out var instanceLock, out var lockMessage))
         {
@@ -34,16 +43,22 @@ public static class GameLauncher
         }
         using (instanceLock)
         using (var quit = new QuitSignals())
-        using (var fileLog = new FileLogSink(Path.Combine(dataDir, "lumbra.log")))
+        using (var fileLog = new FileLogSink(Path.Combine(dataDir, LOG_FILE), PREVIOUS_LOGS))
         {
             var log = new DebugLog();
             log.AddSink(new ConsoleLogSink());
             log.AddSink(fileLog);
+            using var crashes = UnhandledExceptionLog.Attach(log);
+            LogHeader.Write(log, dataDir);
             if (lockMessage.Length > 0)
             {
                 log.Warning(lockMessage);
             }
-            var assets = AssetFolders.BesideProgram();
+            var assets = LocateAssets();
+            if (assets == null)
+            {
+                return Failure;
+            }
             var missing = assets.FindMissing();
             if (missing != null)
             {
@@ -69,7 +84,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
+                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, sounds, assets, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -88,14 +103,22 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, CancellationToken quit)
     {
-        var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
-        if (window == null)
+        RaylibTraceLog.Attach(log);
+        try
         {
-            Console.Error.WriteLine($"lumbra: {error}");
-            return NoDisplay;
+            var window = WindowStart.Open(options, log, logFile, dataDir, out var failed);
+            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit);
         }
+        finally
+        {
+            RaylibTraceLog.Detach();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    {
         using (window)
         {
             try
@@ -147,6 +170,19 @@ public static class GameLauncher
             scene.CreateNode("InvariantChecker").AddComponent<InvariantChecker>();
         }
         return scene;
+    }
+
+    private static AssetFolders? LocateAssets()
+    {
+        try
+        {
+            return AssetFolders.Locate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"lumbra: the game's assets cannot be unpacked: {e.Message}");
+            return null;
+        }
     }
 
     private static AudioLibrary LoadSounds(string folder)

@@ -57,4 +57,7 @@ public sealed record LaunchOptions
 
     /// <summary>How the local rewarded video ends: watched unless skipped, skipped, failing or never ready.</summary>
     public AdOutcome Ads { get; init; } = AdOutcome.Watch;
+
+    /// <summary>Only try the window: open it, show one frame, say how it went and exit (run by the start-up check).</summary>
+    public bool ProbeWindow { get; init; }
 }

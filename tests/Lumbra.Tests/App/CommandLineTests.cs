@@ -1,35 +1,69 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Lumbra.Tests.App;
 
 [Collection(GameProcessCollection.Name)]
 public sealed class CommandLineTests
 {
+    /// <summary>Every option's bad or missing value is named in plain words, never with a .NET type.</summary>
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--window", "12x")]
-    [InlineData("--window", "100000x720")]
-    [InlineData("--headless", "--screenshot", "x.png")]
-    [InlineData("--input", "/no/such/script.txt")]
-    [InlineData("--clock", "1700000000")]
-    [InlineData("--headless", "--fixed-step")]
-    [InlineData("--headless", "--clock", "soon")]
-    [InlineData("--headless", "--clock", "999999999999999")]
-    [InlineData("--headless", "--clock", "-62135596801")]
-    [InlineData("--headless", "--bot", "--bot-mistakes", "1.5")]
-    [InlineData("--headless", "--bot", "--bot-mistakes", "-0.1")]
-    [InlineData("--headless", "--bot", "--bot-mistakes", "NaN")]
-    public void BadArgumentsGiveOneLineAndExitTwo(params string[] args)
+    [InlineData("'--bogus' is not an option", "--bogus")]
+    [InlineData("'extra' is not an option", "--frames", "5", "extra")]
+    [InlineData("--frames expects a whole number of frames from 1 up, such as 600, not '0'", "--frames", "0")]
+    [InlineData("--frames expects a whole number of frames from 1 up, such as 600, not 'many'", "--frames", "many")]
+    [InlineData("--frames expects a whole number of frames from 1 up, such as 600, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--frames needs a value: a whole number", "--frames")]
+    [InlineData("--seed expects a whole number, such as 42, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--window expects WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720, not '12x'", "--window", "12x")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "100000x720")]
+    [InlineData("--window needs a value: WIDTHxHEIGHT", "--window")]
+    [InlineData("--bot-mistakes expects a share from 0 to 1, such as 0.25, not '1.5'", "--headless", "--bot", "--bot-mistakes", "1.5")]
+    [InlineData("--bot-mistakes expects a share from 0 to 1", "--headless", "--bot", "--bot-mistakes", "-0.1")]
+    [InlineData("--bot-mistakes expects a share from 0 to 1", "--headless", "--bot", "--bot-mistakes", "NaN")]
+    [InlineData("--clock expects Unix seconds from -62135596800 (year 1) to 253339228800 (year 9998), such as 1900000000, not 'soon'", "--headless", "--clock", "soon")]
+    [InlineData("--clock expects Unix seconds", "--headless", "--clock", "999999999999999")]
+    [InlineData("--clock expects Unix seconds", "--headless", "--clock", "-62135596801")]
+    [InlineData("--clock sets the clock of a stepped run", "--clock", "1700000000")]
+    [InlineData("--lang expects en, cs or sk, not 'de'", "--lang", "de")]
+    [InlineData("--lang needs a value: en, cs or sk", "--lang")]
+    [InlineData("--ads expects watch, skip, fail:CODE or none, not 'maybe'", "--ads", "maybe")]
+    [InlineData("--ads needs a value", "--ads")]
+    [InlineData("--headless is a switch and takes no value, not 'yes'", "--headless", "yes")]
+    [InlineData("--mute is a switch and takes no value, not 'off'", "--mute=off")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--fixed-step is for the window", "--headless", "--fixed-step")]
+    [InlineData("--input needs a value: the name of an input script", "--input")]
+    [InlineData("the input script '/no/such/script.txt' does not exist", "--input", "/no/such/script.txt")]
+    [InlineData("--report needs a value", "--report")]
+    [InlineData("--dump-ui needs a value", "--dump-ui")]
+    [InlineData("--screenshot needs a value", "--screenshot")]
+    public void BadArgumentsGiveOneLineNamingTheOptionAndExitTwo(string said, params string[] args)
     {
         using var temp = new TempFolder();
-        var (code, _, error) = GameProcess.Run([.. args, "--data-dir", temp.File("data")]);
+        var (code, output, error) = GameProcess.Run(["--data-dir", temp.File("data"), .. args]);
 
         Assert.Equal(2, code);
-        Assert.Single(error.Trim().Split('\n'));
-        Assert.StartsWith("lumbra: ", error, StringComparison.Ordinal);
+        var line = Assert.Single(error.Trim().Split('\n'));
+        Assert.StartsWith("lumbra: ", line, StringComparison.Ordinal);
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", line, StringComparison.Ordinal);
+        Assert.Empty(output);
+    }
+
+    /// <summary>The version is set once, in Directory.Build.props, and the game prints that one.</summary>
+    [Fact]
+    public void TheVersionPrintedIsTheOneTheBuildSets()
+    {
+        var props = File.ReadAllText(Path.Combine(ReadmeTests.Root, "Directory.Build.props"));
+        var set = Regex.Match(props, "<Version>(.+)</Version>").Groups[1].Value;
+
+        var (code, output, error) = GameProcess.Run(["--version"]);
+
+        Assert.True(code == 0, error);
+        Assert.Matches($@"^Lumbra {Regex.Escape(set)}( \([0-9a-f]{{7}}\))?$", output.Trim());
     }
 
     /// <summary>A careless bot loses runs: each goes through the continue offer and the results, and the next starts from the menu.</summary>

@@ -7,7 +7,7 @@ namespace Lumbra.Tests.App;
 /// <summary>The README is what a new player or developer follows, so it must keep up with what CI installs and what the report holds.</summary>
 public sealed partial class ReadmeTests
 {
-    private static readonly string Root = FindRoot();
+    internal static readonly string Root = FindRoot();
 
     [Fact]
     public void TheInstallLineNamesEveryLibraryThatCiInstalls()

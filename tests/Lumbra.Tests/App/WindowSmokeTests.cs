@@ -23,11 +23,18 @@ public sealed class WindowSmokeTests
             """);
         var shot = temp.File("shot.png");
 
-        var (code, _, error) = GameProcess.Run(
+        var (code, output, error) = GameProcess.Run(
             ["--frames", "150", "--screenshot", shot, "--data-dir", temp.File("data")],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
 
         Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.DoesNotContain("raylib", output + error, StringComparison.OrdinalIgnoreCase);
+        var log = File.ReadAllText(temp.File("data/lumbra.log"));
+        Assert.Matches(@"Graphics: OpenGL \d\.\d.*; renderer .+; vendor .+", log);
+        Assert.Contains("Window: 1280x720", log, StringComparison.Ordinal);
+        Assert.Contains("Monitor: 1 of ", log, StringComparison.Ordinal);
+        Assert.Contains("Audio: miniaudio", log, StringComparison.Ordinal);
+        Assert.Contains("raylib: TEXTURE: ", log, StringComparison.Ordinal);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
         Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
@@ -71,7 +78,9 @@ public sealed class WindowSmokeTests
         var (code, _, error) = game.WaitForExit();
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.EndsWith("game_quit", File.ReadAllText(Path.Combine(data, "lumbra.log")).TrimEnd(), StringComparison.Ordinal);
+        // raylib's own lines about closing the window come after the game's last one.
+        var lastOfTheGame = File.ReadAllLines(Path.Combine(data, "lumbra.log")).Last(line => !line.Contains(" raylib: ", StringComparison.Ordinal));
+        Assert.EndsWith("game_quit", lastOfTheGame, StringComparison.Ordinal);
         Assert.Contains("sync_totalStats", File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
     }
 
@@ -89,7 +98,7 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
     }
 
-    private static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (!hasDisplay && Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TEST") == "1")

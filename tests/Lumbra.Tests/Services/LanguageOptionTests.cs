@@ -18,7 +18,7 @@ public sealed class LanguageOptionTests
         var (code, _, error) = GameProcess.Run(["--lang", language, "--headless", "--frames", "5", "--data-dir", temp.File("data")]);
 
         Assert.Equal(2, code);
-        Assert.Equal($"lumbra: --lang takes en, cs or sk, not '{language}'.", error.Trim());
+        Assert.Equal($"lumbra: --lang expects en, cs or sk, not '{language}'.", error.Trim());
     }
 
     [Theory]

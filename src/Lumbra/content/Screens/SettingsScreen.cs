@@ -140,6 +140,7 @@ public static class SettingsScreen
         tall.Add(quit.Rect, Placement.At(Middle, Middle, new(0, -330), quit.Rect.SizeDelta));
         tall.Add(RectTransform.Of(panel.Find("Team")!), Placement.At(Middle, Middle, new(0, -428), new(row.X, 34)));
         tall.Add(RectTransform.Of(panel.Find("Font")!), Placement.At(Middle, Middle, new(0, -470), new(row.X, 30)));
+        tall.Add(RectTransform.Of(panel.Find("Version")!), Placement.At(Middle, Middle, new(0, -508), new(row.X, 26)));
     }
 
     private static void Routes(OrientationLayout tall, KitButton button, ButtonTransitions?[] wide, ButtonTransitions?[] tallRoutes) =>
@@ -160,5 +161,7 @@ public static class SettingsScreen
         var font = UiKit.Label(panel, "Font", "Menu_Font", 22);
         font.RectTransform.Place(Middle, Middle, new(RIGHT, -220), new(LinkSize.X, 30));
         font.ShrinkToFit = true;
+        var version = UiKit.PlainText(panel, "Version", "v" + GameVersion.Number, 20);
+        version.RectTransform.Place(Middle, Middle, new(RIGHT, -254), new(LinkSize.X, 26));
     }
 }
