@@ -1,4 +1,3 @@
-using Lumbra.Audio;
 using Lumbra.Content.Screens;
 using Lumbra.Effects;
 using Lumbra.Engine.Rendering;
@@ -38,7 +37,7 @@ public static class GameScene
             manager.themes = themes;
             manager.isRunInProgress = level.IsPlaying;
         }));
-        scene.CreateNode("Music").AddComponent<Music>();
+        AudioNodes.Build(scene, level);
         InterfaceRoot.Build(scene, level);
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();
