@@ -19,7 +19,7 @@ namespace Lumbra.Content.Screens;
 /// UiKit.Manager(screen, play, back);            // keys move between them; play is the default
 /// </code>
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public static readonly Vector2 PrimarySize = new(320, 112);
     public static readonly Vector2 SecondarySize = new(240, 88);
