@@ -14,10 +14,10 @@ namespace Lumbra.Content;
 public static class AudioNodes
 {
     /// <summary>The songs sit under the effects, so a pick-up is heard over them.</summary>
-    public const float MUSIC_VOLUME = 0.7f;
+    public const float MUSIC_VOLUME = 0.85f;
 
     /// <summary>The ambience is scenery: well under the effects and the music.</summary>
-    public const float AMBIENCE_VOLUME = 0.5f;
+    public const float AMBIENCE_VOLUME = 0.6f;
 
     public static void Build(Scene scene, Level level)
     {
