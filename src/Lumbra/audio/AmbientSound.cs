@@ -25,9 +25,6 @@ public sealed class AmbientSound : Component
     private Routine? fading;
     private ThemeManager? themes;
 
-    /// <summary>Whether the fade to silence is under way.</summary>
-    public bool IsFading => fading != null;
-
     protected override void Created()
     {
         audioSource = GetComponent<AudioSource>();

@@ -41,9 +41,6 @@ public sealed class Music : Component
     /// <summary>Raised with whether music is now on.</summary>
     public event Action<bool>? OnMusicToggle;
 
-    /// <summary>The songs the music draws from.</summary>
-    public IReadOnlyList<AudioClip> Clips => clips;
-
     /// <summary>Seconds left of the song under way, counted in real time; 0 or less when none is.</summary>
     public float PlayingTime => playingTime;
 
