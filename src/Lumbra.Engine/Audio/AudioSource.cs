@@ -2,12 +2,16 @@ using Lumbra.Engine.SceneGraph;
 
 namespace Lumbra.Engine.Audio;
 
-/// <summary>Plays one clip at a time from a node; a new clip or a second play restarts it.</summary>
+/// <summary>
+/// Plays one clip at a time from a node; a new clip or a second play restarts it. It sounds at its
+/// volume times the volume of its bus.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private IVoice? voice;
     private float volume = 1f;
     private bool loop;
+    private AudioBus bus;
 
     public AudioClip? Clip { get; set; }
 
@@ -19,10 +23,17 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != null)
-            {
-                voice.Volume = volume;
-            }
+            ApplyVolume();
+        }
+    }
+
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            bus = value;
+            ApplyVolume();
         }
     }
 
@@ -53,8 +64,9 @@ public sealed class AudioSource : Component
         {
             ReleaseVoice();
             voice = Audio.CreateVoice(Clip);
+            Audio.Attach(this);
         }
-        voice.Volume = volume;
+        ApplyVolume();
         voice.Loop = loop;
         voice.Play();
     }
@@ -77,10 +89,19 @@ public sealed class AudioSource : Component
 
     protected override void Destroyed() => ReleaseVoice();
 
+    internal void ApplyVolume()
+    {
+        if (voice != null)
+        {
+            voice.Volume = volume * Audio.GetBusVolume(bus);
+        }
+    }
+
     private void ReleaseVoice()
     {
         if (voice != null)
         {
+            Audio.Detach(this);
             Audio.Release(voice);
             voice = null;
         }

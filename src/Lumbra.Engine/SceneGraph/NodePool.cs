@@ -79,8 +79,11 @@ public sealed class NodePool
         IdleCount++;
     }
 
-    /// <summary>Releases the tree after the given seconds of game time; a node the pool did not make is destroyed then.</summary>
-    public void Release(Node node, float delay)
+    /// <summary>
+    /// Releases the tree after the given seconds of game time, or of real time when <paramref name="unscaled"/>
+    /// (a sound runs on in a paused game); a node the pool did not make is destroyed then.
+    /// </summary>
+    public void Release(Node node, float delay, bool unscaled = false)
     {
         if (!Owns(node))
         {
@@ -93,7 +96,7 @@ public sealed class NodePool
         }
         var tree = node.Pooled!;
         tree.Timer.Cancel();
-        tree.Timer = scene.Scheduler.Delay(delay, tree.ReleaseNow);
+        tree.Timer = scene.Scheduler.Delay(delay, tree.ReleaseNow, unscaled: unscaled);
     }
 
     /// <summary>Destroys every idle tree at the end of the frame, with its hooks, as a scene unload does.</summary>

@@ -8,5 +8,12 @@ public sealed class Template(string name, Action<Node> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>A template of the same name that builds this tree and then sets a few values more, as an authored variant does.</summary>
+    public Template With(Action<Node> more) => new(Name, root =>
+    {
+        build(root);
+        more(root);
+    });
+
     internal void Build(Node root) => build(root);
 }

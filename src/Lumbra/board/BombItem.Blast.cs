@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
 using Lumbra.Effects;
-using Lumbra.Units;
 
 namespace Lumbra.Board;
 
@@ -19,7 +18,7 @@ public sealed partial class BombItem
             return;
         }
         OnExplode?.Invoke();
-        UnitSound.PlayRandom(this, blastClips, 1);
+        OneShotAudioManager.PlayRandom(blastClips, 1);
         ExplodeSilently();
     }
 

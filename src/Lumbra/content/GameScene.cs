@@ -1,4 +1,3 @@
-using Lumbra.Audio;
 using Lumbra.Common;
 using Lumbra.Content.Screens;
 using Lumbra.Effects;
@@ -40,7 +39,7 @@ public static class GameScene
             manager.themes = themes;
             manager.isRunInProgress = level.IsPlaying;
         }));
-        scene.CreateNode("Music").AddComponent<Music>();
+        AudioNodes.Build(scene, level);
         InterfaceRoot.Build(scene, level);
         scene.CreateNode("FirstGameLauncher").AddComponent<FirstGameLauncher>();
         scene.CreateNode("DebugKeys").AddComponent<DebugKeys>();

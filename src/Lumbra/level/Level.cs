@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Board;
 using Lumbra.Board.Lilies;
 using Lumbra.Common;
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Progression;
@@ -164,6 +165,8 @@ public sealed partial class Level : Component, IUnitHost, IPlayerHost
         {
             Settings.LoadLanguage();
             Scene.Audio.MasterVolume = Settings.GetAudioEnabled() ? Config.MASTER_VOLUME : 0;
+            Scene.Audio.SetBusVolume(AudioBus.Music, Settings.GetMusicVolume());
+            Scene.Audio.SetBusVolume(AudioBus.Effects, Settings.GetEffectsVolume());
         }
         // A level without a board template serves the board's own tests.
         if (poolPrefab != null)

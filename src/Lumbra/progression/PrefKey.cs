@@ -12,6 +12,8 @@ public static class PrefKey
     public const string TOP_SCORE = "topScore";
     public const string AUDIO_ENABLED = "audioEnabled";
     public const string MUSIC_ENABLED = "musicEnabled";
+    public const string MUSIC_VOLUME = "musicVolume";
+    public const string EFFECTS_VOLUME = "effectsVolume";
     public const string PLAYER_GOLD = "playerGold";
     public const string GIFT_LAST_PICK = "giftLastPick";
     public const string GIFT_TOTAL_COUNT = "giftTotalCount";

@@ -4,7 +4,7 @@ namespace Lumbra.Progression;
 
 /// <summary>
 /// Typed settings over the preferences: language, first-game state, highest started level, sound,
-/// music and top score. Every setter writes the store to disk at once.
+/// music, the music and effects volumes and top score. Every setter writes the store to disk at once.
 /// </summary>
 public static class Settings
 {
@@ -121,6 +121,16 @@ public static class Settings
 
     public static void SetMusicEnabled(bool enabled) => SetFlag(PrefKey.MUSIC_ENABLED, enabled);
 
+    /// <summary>The music's volume under the master volume, 0 to 1; full when never set.</summary>
+    public static float GetMusicVolume() => GetVolume(PrefKey.MUSIC_VOLUME);
+
+    public static void SetMusicVolume(float volume) => SetVolume(PrefKey.MUSIC_VOLUME, volume);
+
+    /// <summary>The volume of every other sound (effects and ambience) under the master volume, 0 to 1; full when never set.</summary>
+    public static float GetEffectsVolume() => GetVolume(PrefKey.EFFECTS_VOLUME);
+
+    public static void SetEffectsVolume(float volume) => SetVolume(PrefKey.EFFECTS_VOLUME, volume);
+
     public static int GetTopScore() => SyncManager.Active.GetInt(PrefKey.TOP_SCORE, 0);
 
     public static void SetTopScore(int score)
@@ -138,6 +148,27 @@ public static class Settings
     {
         var sync = SyncManager.Active;
         return PreferenceReader.GetInt(sync.Store, sync.Log, key, 1) > 0;
+    }
+
+    // The volumes live without the prefix beside the switches. A number out of range is brought into it;
+    // one that is no number at all (a hand-edited file) gives full volume.
+    private static float GetVolume(string key)
+    {
+        var sync = SyncManager.Active;
+        var stored = PreferenceReader.GetFloat(sync.Store, sync.Log, key, 1f);
+        if (float.IsFinite(stored))
+        {
+            return Math.Clamp(stored, 0f, 1f);
+        }
+        sync.Log.Warning($"Stored {key} {stored} is no volume; full volume is used.");
+        return 1f;
+    }
+
+    private static void SetVolume(string key, float volume)
+    {
+        var store = SyncManager.Active.Store;
+        store.SetFloat(key, Math.Clamp(volume, 0f, 1f));
+        store.Save();
     }
 
     private static void SetFlag(string key, bool enabled)

@@ -1,7 +1,7 @@
+using Lumbra.Common;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
-using Lumbra.Units;
 
 namespace Lumbra.Screens;
 
@@ -19,7 +19,7 @@ public sealed class ButtonClick : Component
     {
         if (clip != null)
         {
-            UnitSound.Play(this, clip, 1f, UnitSound.NODE_NAME);
+            OneShotAudioManager.Play(clip, 1f);
         }
     }
 

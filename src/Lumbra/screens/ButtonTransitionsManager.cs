@@ -6,8 +6,9 @@ namespace Lumbra.Screens;
 /// <summary>
 /// Key, remote and joystick focus for one screen's buttons: the direction buttons, the sticks and the
 /// D-pad move a highlight from the current button to its neighbours, passing over hidden and disabled
-/// ones, and "Submit" presses and releases the current button. A press it acts on is taken from every
-/// later reader of the frame. Touch and mouse presses reach the buttons through the event system.
+/// ones (Left and Right move a slider instead while it is current), and "Submit" presses and releases
+/// the current button. A press it acts on is taken from every later reader of the frame. Touch and
+/// mouse presses reach the buttons through the event system.
 /// </summary>
 public sealed class ButtonTransitionsManager : Component
 {
@@ -208,6 +209,13 @@ public sealed class ButtonTransitionsManager : Component
         if (inputName != null)
         {
             Input.Consume(inputName);
+        }
+        // Left and Right move a slider with the focus; Up and Down leave it.
+        if (direction is ENavigationDirection.Left or ENavigationDirection.Right && current.GetComponent<SliderControl>() is { } slider)
+        {
+            slider.Step(direction == ENavigationDirection.Right ? 1 : -1);
+            SelectButton(currentButtonIndex);
+            return;
         }
         var target = current.NavigateToButton(direction);
         if (target == null)

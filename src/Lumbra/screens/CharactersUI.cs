@@ -1,10 +1,10 @@
+using Lumbra.Common;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Progression;
 using Lumbra.Services;
-using Lumbra.Units;
 
 namespace Lumbra.Screens;
 
@@ -244,7 +244,7 @@ public sealed partial class CharactersUI : BaseUI, ICharacterCatalog
     private void OnCharacterIndexChange(int index)
     {
         characterIndex = index;
-        UnitSound.PlayRandom(this, waterClips, WATER_VOLUME);
+        OneShotAudioManager.PlayRandom(waterClips, WATER_VOLUME);
         var template = characters[index];
         if (nameText != null)
         {

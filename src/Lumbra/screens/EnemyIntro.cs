@@ -1,3 +1,4 @@
+using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.SceneGraph;
@@ -50,7 +51,7 @@ public sealed class EnemyIntro : Component, IAnimationEventReceiver
             player.Stop();
             player.Play(right ? RIGHT_ANIMATION : LEFT_ANIMATION);
         }
-        UnitSound.PlayRandom(this, introClips, 1);
+        OneShotAudioManager.PlayRandom(introClips, 1);
     }
 
     /// <summary>Ends the introduction; a second call before it is shown again does nothing.</summary>

@@ -208,7 +208,7 @@ public sealed class ExtraLifeUI : BaseUI
 
     private void OnVideoRewarded()
     {
-        UnitSound.PlayRandom(this, Audio.Library.GetFolder(rewardAudioFolder), 1f);
+        OneShotAudioManager.PlayRandom(Audio.Library.GetFolder(rewardAudioFolder), 1f);
         Log.Info($"{EXTRA_LIFE_EVENT} type=RewardAd");
         level?.ContinueWithExtraLife();
     }

@@ -1,3 +1,4 @@
+using Lumbra.Common;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
 using Lumbra.Engine.UI;
@@ -71,7 +72,7 @@ public sealed partial class ResultsUI : BaseUI
         StartFireworks(score, top);
         if (trumpet != null)
         {
-            UnitSound.Play(this, trumpet, 1f, UnitSound.NODE_NAME);
+            OneShotAudioManager.Play(trumpet, 1f);
         }
     }
 

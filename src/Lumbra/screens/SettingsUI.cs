@@ -12,7 +12,7 @@ namespace Lumbra.Screens;
 /// The settings: music, fullscreen, the language, the maker's pages and quitting. It is also reached
 /// from the pause menu, so a page opens after a short wait in real time, never later in the run.
 /// </summary>
-public sealed class SettingsUI : BaseUI
+public sealed partial class SettingsUI : BaseUI
 {
     /// <summary>Seconds between a click on a page's button and the page opening, as the button's press shows.</summary>
     public const float LINK_DELAY = 0.1f;
@@ -40,6 +40,7 @@ public sealed class SettingsUI : BaseUI
     {
         base.Show(selectDefaultButton);
         UpdateMusicButton();
+        UpdateVolumeSliders();
         UpdateFullscreenButton();
         UpdateLanguageButtons();
         LogShow();

@@ -182,7 +182,7 @@ public abstract partial class Unit : IHopGround
 
     protected IReadOnlyList<AudioClip> LoadClips(string subFolder) => Audio.Library.GetFolder(baseAudioPath + subFolder);
 
-    protected AudioClip? PlayRandom(IReadOnlyList<AudioClip> clips, float volume) => UnitSound.PlayRandom(this, clips, volume);
+    protected static AudioClip? PlayRandom(IReadOnlyList<AudioClip> clips, float volume) => OneShotAudioManager.PlayRandom(clips, volume);
 
     protected override void Destroyed()
     {

@@ -44,6 +44,18 @@ public sealed class TemplateAndLookupTests
     }
 
     [Fact]
+    public void A_variant_builds_the_tree_then_its_own_values_before_anything_is_created()
+    {
+        var variant = Frog().With(root => root.Find("Reflection/Sprite")!.GetComponent<Marker>()!.Value = 3);
+
+        var frog = scene.Instantiate(variant);
+
+        Assert.Equal("Frog", frog.Name);
+        Assert.Equal(3, frog.Find("Reflection/Sprite")!.GetComponent<Marker>()!.ValueWhenCreated);
+        Assert.Equal(7, scene.Instantiate(Frog()).Find("Reflection/Sprite")!.GetComponent<Marker>()!.ValueWhenCreated);
+    }
+
+    [Fact]
     public void Each_instance_is_its_own_tree()
     {
         var template = Frog();

@@ -30,6 +30,7 @@ internal sealed class BoardScene : IDisposable
         Audio = new AudioLibrary();
         Audio.Add("Audio/Lily/bubble", new AudioClip("bubble", new short[44100], 44100, 1));
         Scene = new Scene(new SceneSetup { Platform = Platform, Seed = seed, AudioLibrary = Audio });
+        Scene.CreateNode("OneShotAudioManager").AddComponent<OneShotAudioManager>();
         Scene.CreateNode("Main Camera").AddComponent<Camera>();
         if (withCheats)
         {

@@ -380,11 +380,11 @@ public sealed class LilyLifeTests : IDisposable
         second.PlayBubbleClip();
 
         Assert.Equal(1, Lily.BubbleClipsCount);
-        Assert.Single(game.Scene.Roots, n => n.Name == "Bubble");
+        Assert.Single(game.Scene.Roots, n => n.Name == OneShotAudioManager.NODE_NAME);
 
         game.Run(1.05f);
         Assert.Equal(0, Lily.BubbleClipsCount);
-        Assert.DoesNotContain(game.Scene.Roots, n => n.Name == "Bubble");
+        Assert.DoesNotContain(game.Scene.Roots, n => n.Name == OneShotAudioManager.NODE_NAME);
 
         second.PlayBubbleClip();
         Assert.Equal(1, Lily.BubbleClipsCount);
@@ -404,7 +404,7 @@ public sealed class LilyLifeTests : IDisposable
         game.Run(0.1f);
 
         Assert.Equal(1, Lily.BubbleClipsCount);
-        Assert.Single(game.Scene.Roots, n => n.Name == "Bubble");
+        Assert.Single(game.Scene.Roots, n => n.Name == OneShotAudioManager.NODE_NAME);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ internal sealed class ItemScene : IDisposable
             Preferences = Preferences,
             Log = log,
         });
+        Scene.CreateNode("OneShotAudioManager").AddComponent<OneShotAudioManager>();
         var camera = Scene.CreateNode("Main Camera");
         camera.AddComponent<Camera>();
         CameraShake = camera.AddComponent<CameraShake>();

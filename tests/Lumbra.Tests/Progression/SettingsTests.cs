@@ -25,6 +25,8 @@ public sealed class SettingsTests : IDisposable
         new Setting("sync_topScore", () => GetTopScore(), () => SetTopScore(345), 0, 345, s => s.GetInt("sync_topScore", -9)),
         new Setting("audioEnabled", () => GetAudioEnabled(), () => SetAudioEnabled(false), true, false, s => s.GetInt("audioEnabled", -9)),
         new Setting("musicEnabled", () => GetMusicEnabled(), () => SetMusicEnabled(false), true, false, s => s.GetInt("musicEnabled", -9)),
+        new Setting("musicVolume", () => GetMusicVolume(), () => SetMusicVolume(0.35f), 1f, 0.35f, s => s.GetFloat("musicVolume", -9)),
+        new Setting("effectsVolume", () => GetEffectsVolume(), () => SetEffectsVolume(0f), 1f, 0f, s => s.GetFloat("effectsVolume", -9)),
     };
 
     [Theory]
@@ -55,6 +57,29 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(expected, GetAudioEnabled());
         Assert.Equal(expected, GetMusicEnabled());
+    }
+
+    public static TheoryData<Action<PreferencesStore>, float, bool> StoredVolumes => new()
+    {
+        { s => s.SetFloat("musicVolume", -0.5f), 0f, false },
+        { s => s.SetFloat("musicVolume", 1.5f), 1f, false },
+        { s => s.SetFloat("musicVolume", float.NaN), 1f, true },
+        { s => s.SetFloat("musicVolume", float.NegativeInfinity), 1f, true },
+        { s => s.SetInt("musicVolume", 0), 1f, true },
+        { s => s.SetString("musicVolume", "loud"), 1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredVolumes))]
+    public void AStoredVolumeOutOfRangeIsBroughtIntoItAndADamagedOneGivesFullVolume(Action<PreferencesStore> store, float expected, bool warned)
+    {
+        store(game.Store);
+        game.Store.Save();
+        game.Restart();
+
+        Assert.Equal(expected, GetMusicVolume());
+        Assert.Equal(warned, game.Problems.Any(line => line.Level == LogLevel.Warning));
+        Assert.Equal(1f, GetEffectsVolume());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Content.Screens;
 using Lumbra.Engine.Audio;
@@ -30,6 +31,7 @@ internal sealed class KitScene : IDisposable
         Platform = new HeadlessPlatform { ScreenWidth = width, ScreenHeight = height };
         Scene = new Scene(new SceneSetup { Platform = Platform, Seed = 1, Sprites = Sprites.Value, Graphics = graphics, AudioLibrary = sounds });
         InputBindings.Apply(Scene.Input);
+        Scene.CreateNode("OneShotAudioManager").AddComponent<OneShotAudioManager>();
         Camera = Scene.CreateNode("Main Camera").AddComponent<Camera>();
         Scene.CreateNode("InputHelper").AddComponent<InputHelper>();
         Canvas = InterfaceRoot.Build(Scene, null);

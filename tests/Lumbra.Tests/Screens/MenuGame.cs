@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Content;
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.Lifetime;
@@ -32,7 +33,9 @@ internal sealed class MenuGame : IDisposable
         string? folder = null,
         Action<Scene>? beforeStart = null,
         int width = 1280,
-        int height = 720)
+        int height = 720,
+        AudioLibrary? sounds = null,
+        IAudioOutput? audioOutput = null)
     {
         StaticReset.ResetAll();
         Log = new DebugLog();
@@ -44,7 +47,7 @@ internal sealed class MenuGame : IDisposable
         Store.SetInt(PrefKey.AUDIO_ENABLED, audio ? 1 : 0);
         Store.SetInt(PrefKey.MUSIC_ENABLED, music ? 1 : 0);
         Store.Save();
-        Scene = new Scene(new SceneSetup { Log = Log, Seed = 1, Sprites = Sprites.Value, Platform = Platform, Preferences = Store });
+        Scene = new Scene(new SceneSetup { Log = Log, Seed = 1, Sprites = Sprites.Value, Platform = Platform, Preferences = Store, AudioLibrary = sounds, AudioOutput = audioOutput });
         InputBindings.Apply(Scene.Input);
         GameScene.Build(Scene);
         beforeStart?.Invoke(Scene);

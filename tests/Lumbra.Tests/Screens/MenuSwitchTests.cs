@@ -26,6 +26,7 @@ public sealed class MenuSwitchTests
         Assert.Equal(0, game.Scene.Audio.MasterVolume);
         Assert.False(audio.IsOn());
         Assert.False(Settings.GetAudioEnabled());
+        Assert.Equal(0, game.Store.GetInt(PrefKey.AUDIO_ENABLED, -1));
         Assert.Contains(game.Log.Recent, line => line.Message == "settings_audio enabled=False");
 
         game.Click(audio);
@@ -61,7 +62,8 @@ public sealed class MenuSwitchTests
         Assert.Equal(musicAfter, Settings.GetMusicEnabled());
         Assert.Equal(musicAfter, game.SettingsScreen.musicButton.IsOn());
         Assert.Equal(volumeAfter, game.Scene.Audio.MasterVolume);
-        Assert.Equal(volumeAfter > 0, Settings.GetAudioEnabled());
+        Assert.Equal(volumeAfter > 0 ? 1 : 0, game.Store.GetInt(PrefKey.AUDIO_ENABLED, -1));
+        Assert.Equal(musicAfter ? 1 : 0, game.Store.GetInt(PrefKey.MUSIC_ENABLED, -1));
         Assert.Contains(game.Log.Recent, line => line.Message == $"settings_music enabled={musicAfter}");
     }
 }

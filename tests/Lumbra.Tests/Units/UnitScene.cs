@@ -55,6 +55,7 @@ internal sealed class UnitScene : IDisposable
             audio.Add(path, new AudioClip(path, new short[(int)(44100 * ClipLength)], 44100, 1));
         }
         Scene = new Scene(new SceneSetup { Platform = Platform, Seed = seed, AudioLibrary = audio });
+        Scene.CreateNode("OneShotAudioManager").AddComponent<OneShotAudioManager>();
         Scene.CreateNode("Main Camera").AddComponent<Camera>();
         Scene.CreateNode("SyncManager").AddComponent<SyncManager>();
         Cheats = Scene.CreateNode("Cheats").AddComponent<Cheats>();

@@ -1,6 +1,5 @@
 using Lumbra.Common;
 using Lumbra.Engine.Animation;
-using Lumbra.Units;
 
 namespace Lumbra.Board.Lilies;
 
@@ -20,9 +19,6 @@ public partial class Lily
     public const int ADDITIVE_LAYER = 1;
 
     public const float BUBBLE_VOLUME = 0.5f;
-
-    /// <summary>The name of the object a bubble sound plays on.</summary>
-    public const string BUBBLE_NODE_NAME = "Bubble";
 
     public static readonly int NEW_LILY_ANIM_STATE_HASH = Animator.StringToHash(NEW_LILY_ANIM_STATE);
     public static readonly int SHAKE_SOUTH_ANIM_STATE_HASH = Animator.StringToHash(SHAKE_SOUTH_ANIM_STATE);
@@ -62,7 +58,7 @@ public partial class Lily
             return;
         }
         var clip = bubbleClips[Random.Range(0, bubbleClips.Count)];
-        UnitSound.Play(this, clip, BUBBLE_VOLUME, BUBBLE_NODE_NAME);
+        OneShotAudioManager.Play(clip, BUBBLE_VOLUME);
         playingBubbleClip = true;
         bubbleClipsCount++;
         Invoke(decreaseBubbleClips ??= DecreaseBubbleClips, clip.Length);

@@ -123,6 +123,7 @@ public static class ExtraLifeScreen
         back.Transition = SelectionTransition.None;
         back.Navigation = NavigationMode.None;
         back.OnClick += screen.OnCardClick;
+        node.AddComponent<ButtonClick>();
 
         var stage = RectTransform.Create(node, "Stage").Place(Centre, Centre, new(0, 30), CardSize + new Vector2(40, 240)).Node;
         stage.AddComponent<PortraitZoom>().maxZoom = CARD_PORTRAIT_ZOOM;

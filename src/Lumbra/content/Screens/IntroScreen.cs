@@ -53,6 +53,7 @@ public static class IntroScreen
         var button = node.AddComponent<Button>();
         button.Transition = SelectionTransition.None;
         button.Navigation = NavigationMode.None;
+        node.AddComponent<ButtonClick>();
         node.AddComponent<ButtonKey>().buttonName = "Submit";
         node.AddComponent<ButtonKey>().buttonName = "Cancel";
 

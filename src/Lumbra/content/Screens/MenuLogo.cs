@@ -91,5 +91,6 @@ public static class MenuLogo
         button.Navigation = NavigationMode.None;
         button.Transition = SelectionTransition.None;
         button.OnClick += onTap;
+        node.AddComponent<ButtonClick>();
     }
 }

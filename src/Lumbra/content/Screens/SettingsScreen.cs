@@ -8,7 +8,7 @@ using Lumbra.Screens;
 namespace Lumbra.Content.Screens;
 
 /// <summary>
-/// The settings' layout on one large panel: the switches and the language on the left, the maker's pages
+/// The settings' layout on one large panel: the audio group, the switches and the language on the left, the maker's pages
 /// on the right, Quit and the credits along the bottom, the title on a ribbon and a close button at the
 /// corner. The panel keeps its size, so a tall window shows it whole with room around it.
 /// </summary>
@@ -21,7 +21,7 @@ public static class SettingsScreen
 
     private const float LEFT = -278;
     private const float RIGHT = 278;
-    private static readonly Vector2 RowSize = new(500, 88);
+    private static readonly Vector2 RowSize = new(500, 80);
     private static readonly Vector2 LinkSize = new(460, 80);
     private static readonly Vector2 LanguageSize = new(166, 76);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -41,22 +41,23 @@ public static class SettingsScreen
         ScreenTitle.Build(panel, "Menu_Button_Settings");
         var close = CloseButton.Build(panel, settings.OnCloseClick);
 
-        var music = Row(panel, "Music", "ui/icons/music_on", "Menu_Button_ToggleMusic", new(LEFT, 160), out var musicToggle);
+        var music = Row(panel, "Music", "ui/icons/music_on", "Menu_Button_ToggleMusic", new(LEFT, 196), out var musicToggle);
         music.OnClick(settings.OnMusicClick);
         var musicSwitch = music.Node.AddComponent<ButtonSwitcher>();
         musicSwitch.targetImage = music.Icon;
         musicSwitch.offSprite = scene.Sprites.Get("ui/icons/music_off");
-        var fullscreen = Row(panel, "Fullscreen", "ui/icons/fullscreen", "Menu_Fullscreen", new(LEFT, 62), out var fullscreenToggle);
+        var (musicVolume, effectsVolume) = SettingsAudioGroup.Build(panel, settings, new(LEFT, 130), new(LEFT, 80));
+        var fullscreen = Row(panel, "Fullscreen", "ui/icons/fullscreen", "Menu_Fullscreen", new(LEFT, 12), out var fullscreenToggle);
         fullscreen.OnClick(settings.OnFullscreenClick);
 
         var languageTitle = UiKit.Label(panel, "LanguageTitle", "Menu_Language", 32);
-        languageTitle.RectTransform.Place(Middle, Middle, new(LEFT, -2), new(RowSize.X, 44));
+        languageTitle.RectTransform.Place(Middle, Middle, new(LEFT, -50), new(RowSize.X, 44));
         var languages = new KitButton[Languages.Length];
         var choices = new LanguageButton[Languages.Length];
         for (var i = 0; i < Languages.Length; i++)
         {
             var (code, key) = Languages[i];
-            var button = UiKit.SecondaryButton(panel, "Language_" + code, key).At(Middle, new(LEFT + (i - 1) * (LanguageSize.X + 4), -82));
+            var button = UiKit.SecondaryButton(panel, "Language_" + code, key).At(Middle, new(LEFT + (i - 1) * (LanguageSize.X + 4), -122));
             button.Rect.SizeDelta = LanguageSize;
             var check = UiKit.Icon(button.Node.Find("Content")!, "Current", "ui/icons/check");
             // On the corner, clear of the name.
@@ -76,7 +77,7 @@ public static class SettingsScreen
         var news = Link(panel, "News", "Menu_Button_News", -26).OnClick(settings.OnTwitterClick);
         var privacy = Link(panel, "Privacy", "Menu_PrivacyPolicy", -114).OnClick(settings.OnPrivacyPolicyClick);
 
-        var quit = UiKit.SecondaryButton(panel, "Quit", "Menu_Button_Quit").At(Middle, new(LEFT, -190));
+        var quit = UiKit.SecondaryButton(panel, "Quit", "Menu_Button_Quit").At(Middle, new(LEFT, -204));
         quit.Rect.SizeDelta = new(300, 84);
         quit.OnClick(settings.OnQuitClick);
         Credits(panel);
@@ -84,19 +85,22 @@ public static class SettingsScreen
         var (en, cs, sk) = (languages[0], languages[1], languages[2]);
         var tall = node.AddComponent<OrientationLayout>();
         // Wide: two columns side by side. Tall: one column, drawn larger.
-        Routes(tall, music, KeyNeighbours.Of(up: close, right: web, down: fullscreen, left: music), KeyNeighbours.Of(up: close, right: music, down: fullscreen, left: music));
-        Routes(tall, fullscreen, KeyNeighbours.Of(up: music, right: community, down: cs, left: fullscreen), KeyNeighbours.Of(up: music, right: fullscreen, down: cs, left: fullscreen));
+        Routes(tall, music, KeyNeighbours.Of(up: close, right: web, down: musicVolume, left: music), KeyNeighbours.Of(up: close, right: music, down: musicVolume, left: music));
+        // Left and Right move the sliders themselves.
+        Routes(tall, musicVolume, KeyNeighbours.Of(up: music, right: musicVolume, down: effectsVolume, left: musicVolume), KeyNeighbours.Of(up: music, right: musicVolume, down: effectsVolume, left: musicVolume));
+        Routes(tall, effectsVolume, KeyNeighbours.Of(up: musicVolume, right: effectsVolume, down: fullscreen, left: effectsVolume), KeyNeighbours.Of(up: musicVolume, right: effectsVolume, down: fullscreen, left: effectsVolume));
+        Routes(tall, fullscreen, KeyNeighbours.Of(up: effectsVolume, right: news, down: cs, left: fullscreen), KeyNeighbours.Of(up: effectsVolume, right: fullscreen, down: cs, left: fullscreen));
         Routes(tall, en, KeyNeighbours.Of(up: fullscreen, right: cs, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: cs, down: web, left: en));
         Routes(tall, cs, KeyNeighbours.Of(up: fullscreen, right: sk, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: en));
-        Routes(tall, sk, KeyNeighbours.Of(up: fullscreen, right: news, down: quit, left: cs), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: cs));
+        Routes(tall, sk, KeyNeighbours.Of(up: fullscreen, right: privacy, down: quit, left: cs), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: cs));
         Routes(tall, quit, KeyNeighbours.Of(up: cs, right: privacy, down: quit, left: quit), KeyNeighbours.Of(up: privacy, right: quit, down: quit, left: quit));
         Routes(tall, close, KeyNeighbours.Of(up: close, right: close, down: web, left: music), KeyNeighbours.Of(up: close, right: close, down: music, left: music));
         Routes(tall, web, KeyNeighbours.Of(up: close, right: web, down: community, left: music), KeyNeighbours.Of(up: cs, right: web, down: community, left: web));
-        Routes(tall, community, KeyNeighbours.Of(up: web, right: community, down: news, left: fullscreen), KeyNeighbours.Of(up: web, right: community, down: news, left: community));
-        Routes(tall, news, KeyNeighbours.Of(up: community, right: news, down: privacy, left: sk), KeyNeighbours.Of(up: community, right: news, down: privacy, left: news));
+        Routes(tall, community, KeyNeighbours.Of(up: web, right: community, down: news, left: effectsVolume), KeyNeighbours.Of(up: web, right: community, down: news, left: community));
+        Routes(tall, news, KeyNeighbours.Of(up: community, right: news, down: privacy, left: fullscreen), KeyNeighbours.Of(up: community, right: news, down: privacy, left: news));
         Routes(tall, privacy, KeyNeighbours.Of(up: news, right: privacy, down: privacy, left: quit), KeyNeighbours.Of(up: news, right: privacy, down: quit, left: privacy));
-        TallLayout(tall, panel, music, fullscreen, languageTitle.RectTransform, languages, [web, community, news, privacy], quit);
-        UiKit.Manager(settings, music, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
+        TallLayout(tall, panel, [music, musicVolume, effectsVolume, fullscreen], languageTitle.RectTransform, languages, [web, community, news, privacy], quit);
+        UiKit.Manager(settings, music, musicVolume, effectsVolume, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
 
         settings.musicButton = musicSwitch;
         settings.musicToggle = musicToggle;
@@ -120,27 +124,30 @@ public static class SettingsScreen
         return button with { Icon = image };
     }
 
-    /// <summary>The tall column: the switches, the language, the pages, Quit and the credits, one under another.</summary>
-    private static void TallLayout(OrientationLayout tall, Node panel, KitButton music, KitButton fullscreen, RectTransform languageTitle,
+    /// <summary>The tall column: the audio group and the switches, the language, the pages, Quit and the credits, one under another.</summary>
+    private static void TallLayout(OrientationLayout tall, Node panel, KitButton[] rows, RectTransform languageTitle,
         KitButton[] languages, KitButton[] links, KitButton quit)
     {
         tall.Add(RectTransform.Of(panel), Placement.At(Middle, Middle, Vector2.Zero, TallPanelSize, TALL_SCALE));
-        var row = new Vector2(TallPanelSize.X - 160, RowSize.Y);
-        tall.Add(music.Rect, Placement.At(Middle, Middle, new(0, 446), row));
-        tall.Add(fullscreen.Rect, Placement.At(Middle, Middle, new(0, 344), row));
-        tall.Add(languageTitle, Placement.At(Middle, Middle, new(0, 262), new(row.X, 44)));
+        var width = TallPanelSize.X - 160;
+        float[] rowsAt = [446, 376, 326, 248];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            tall.Add(rows[i].Rect, Placement.At(Middle, Middle, new(0, rowsAt[i]), new(width, rows[i].Rect.SizeDelta.Y)));
+        }
+        tall.Add(languageTitle, Placement.At(Middle, Middle, new(0, 172), new(width, 44)));
         for (var i = 0; i < languages.Length; i++)
         {
-            tall.Add(languages[i].Rect, Placement.At(Middle, Middle, new((i - 1) * 204, 186), new(196, LanguageSize.Y)));
+            tall.Add(languages[i].Rect, Placement.At(Middle, Middle, new((i - 1) * 204, 96), new(196, LanguageSize.Y)));
         }
         for (var i = 0; i < links.Length; i++)
         {
-            tall.Add(links[i].Rect, Placement.At(Middle, Middle, new(0, 72 - i * 94), new(row.X, LinkSize.Y)));
+            tall.Add(links[i].Rect, Placement.At(Middle, Middle, new(0, -4 - i * 88), new(width, LinkSize.Y)));
         }
-        tall.Add(quit.Rect, Placement.At(Middle, Middle, new(0, -330), quit.Rect.SizeDelta));
-        tall.Add(RectTransform.Of(panel.Find("Team")!), Placement.At(Middle, Middle, new(0, -428), new(row.X, 34)));
-        tall.Add(RectTransform.Of(panel.Find("Font")!), Placement.At(Middle, Middle, new(0, -470), new(row.X, 30)));
-        tall.Add(RectTransform.Of(panel.Find("Version")!), Placement.At(Middle, Middle, new(0, -508), new(row.X, 26)));
+        tall.Add(quit.Rect, Placement.At(Middle, Middle, new(0, -386), quit.Rect.SizeDelta));
+        tall.Add(RectTransform.Of(panel.Find("Team")!), Placement.At(Middle, Middle, new(0, -470), new(width, 34)));
+        tall.Add(RectTransform.Of(panel.Find("Font")!), Placement.At(Middle, Middle, new(0, -508), new(width, 30)));
+        tall.Add(RectTransform.Of(panel.Find("Version")!), Placement.At(Middle, Middle, new(0, -544), new(width, 26)));
     }
 
     private static void Routes(OrientationLayout tall, KitButton button, ButtonTransitions?[] wide, ButtonTransitions?[] tallRoutes) =>

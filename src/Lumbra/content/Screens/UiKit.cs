@@ -9,17 +9,19 @@ namespace Lumbra.Content.Screens;
 
 /// <summary>
 /// The interface's building blocks from the interface art, dressed in the current theme and re-dressed
-/// at every theme change: screens, panels, primary, secondary and round buttons, texts and counters.
+/// at every theme change: screens, panels, primary, secondary and round buttons, sliders, texts and counters.
 /// Call them inside a template, so every authored value is set before anything is created.
 /// <code>
 /// var screen = UiKit.Screen&lt;MyUI&gt;(node);
 /// var panel = UiKit.Panel(node, "Panel", new(560, 420));
 /// var play = UiKit.PrimaryButton(panel.Node, "Play", "Menu_Button_Play").At(new(0.5f, 0.5f), new(0, 40));
 /// var back = UiKit.RoundButton(node, "Back", "ui/icons/back").At(new(0, 1), new(80, -80));
-/// UiKit.Manager(screen, play, back);            // keys move between them; play is the default
+/// var volume = UiKit.Slider(panel.Node, "Volume", "Menu_MusicVolume", new(500, 46), 236, out var slider);
+/// slider.OnValueChanged += v => { };           // OnValueCommitted once a drag or a key step ends
+/// UiKit.Manager(screen, play, volume, back);    // keys move between them; play is the default
 /// </code>
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public static readonly Vector2 PrimarySize = new(320, 112);
     public static readonly Vector2 SecondarySize = new(240, 88);
