@@ -16,8 +16,15 @@ public sealed class OrientationLayout : Component
     private bool? tall;
     private bool routed;
 
-    /// <summary>Set by content, after the piece's wide placement is authored.</summary>
-    public void Add(RectTransform rect, Placement tallPlacement) => pieces.Add((rect, Placement.Of(rect), tallPlacement));
+    /// <summary>Set by content, after the piece's wide placement is authored; a piece added in a tall window takes its tall placement at once.</summary>
+    public void Add(RectTransform rect, Placement tallPlacement)
+    {
+        pieces.Add((rect, Placement.Of(rect), tallPlacement));
+        if (tall == true)
+        {
+            tallPlacement.ApplyTo(rect);
+        }
+    }
 
     /// <summary>Set by content: the button's neighbours in each direction, in the wide layout and in the tall one.</summary>
     public void AddRoutes(ButtonTransitions button, ButtonTransitions?[] wide, ButtonTransitions?[] tallRoutes) => routes.Add((button, wide, tallRoutes));

@@ -120,6 +120,27 @@ public sealed class MenuLayoutTests
         Assert.True(MenuGame.Shown(game.Menu.playButton));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheQuestLinesReadAsLargeInATallWindowAndKeepClearOfTheButtons(int width, int height)
+    {
+        using var game = new MenuGame(width: width, height: height);
+        game.Step();
+        var lines = game.Menu.questsPanel!.Find("Lines")!;
+        var buttons = game.Menu.Node.GetComponentsInChildren<ButtonTransitions>().Where(b => b.Node.ActiveInHierarchy).ToList();
+
+        var texts = lines.GetComponentsInChildren<Text>().Where(t => t.Node.Name == "Description").ToList();
+        Assert.Equal(4, texts.Count);
+        foreach (var text in texts)
+        {
+            var rect = RectTransform.Of(text.Node).ScreenRect;
+            Assert.True(rect.Height >= 30, $"a quest line is {rect.Height} pixels high in a {width}x{height} window");
+            Assert.True(Inside(rect, new Rect(0, 0, width, height)), $"a quest line at {rect} leaves the window");
+            Assert.DoesNotContain(buttons, b => Overlap(rect, RectTransform.Of(b.Node).ScreenRect));
+        }
+    }
+
     [Fact]
     public void TheQuestsRunAlongTheBottomOfTheSafeArea()
     {

@@ -18,7 +18,7 @@ public static class MenuScreen
     private const float CAPTION_FONT = 26;
 
     // A tall window is as wide as the layout and much higher: the pieces are drawn larger there.
-    private const float TALL_BUTTON_SCALE = 1.6f;
+    internal const float TALL_BUTTON_SCALE = 1.6f;
     private const float TALL_LOGO_SCALE = 1.7f;
     private const float WIDE_LOGO_SCALE = 0.92f;
 

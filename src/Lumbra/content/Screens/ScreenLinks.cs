@@ -40,6 +40,8 @@ public static class ScreenLinks
         if (menu.questsPanel != null)
         {
             var holder = RectTransform.Create(menu.questsPanel, "Lines").Place(new(0, 1), new(0, 1), new(16, 0), MenuQuestLinesSize);
+            // A tall window has the width to show them as large as its buttons, centred above them.
+            menu.GetComponent<OrientationLayout>()?.Add(holder, Placement.At(new(0.5f, 1), new(0.5f, 1), Vector2.Zero, MenuQuestLinesSize, MenuScreen.TALL_BUTTON_SCALE));
             menu.questsUiController = QuestLines.Build(holder.Node, MENU_QUEST_LINES, MENU_QUEST_LINE_HEIGHT);
         }
     }
