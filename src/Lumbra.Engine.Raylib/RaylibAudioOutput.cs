@@ -5,12 +5,13 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. Each clip becomes one sound made from its samples in memory; each voice is an
-/// alias of it, so one clip can play several times at once.
+/// Sound through raylib. Each clip becomes one sound made from its samples in memory once they are
+/// ready; each voice is an alias of it, so one clip can play several times at once. A long clip's sound
+/// (a song) is unloaded when its last voice goes, so only the songs in use take the device's memory.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<AudioClip, (Sound Sound, int Voices)> sounds = [];
     private readonly List<RaylibVoice> voices = [];
     private float masterVolume = 1f;
 
@@ -44,7 +45,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public IVoice CreateVoice(AudioClip clip)
     {
-        var voice = new RaylibVoice(clip, RaylibApi.LoadSoundAlias(SoundOf(clip)), this);
+        var voice = new RaylibVoice(clip, this);
         voices.Add(voice);
         return voice;
     }
@@ -59,13 +60,38 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     internal void Remove(RaylibVoice voice) => voices.Remove(voice);
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    /// <summary>A new alias of the clip's sound, or null while the clip's samples are not ready.</summary>
+    internal Sound? TryAlias(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var sound))
+        if (!sounds.TryGetValue(clip, out var entry))
         {
-            return sound;
+            if (!clip.TryGetSamples(out var samples))
+            {
+                return null;
+            }
+            entry = (Load(clip, samples), 0);
         }
-        fixed (short* data = clip.Samples)
+        sounds[clip] = (entry.Sound, entry.Voices + 1);
+        return RaylibApi.LoadSoundAlias(entry.Sound);
+    }
+
+    /// <summary>A voice let go of its alias of the clip's sound.</summary>
+    internal void Detach(AudioClip clip)
+    {
+        var (sound, count) = sounds[clip];
+        if (count == 1 && clip.StartsLate)
+        {
+            RaylibApi.UnloadSound(sound);
+            sounds.Remove(clip);
+            return;
+        }
+        sounds[clip] = (sound, count - 1);
+    }
+
+    private static unsafe Sound Load(AudioClip clip, short[] samples)
+    {
+        Sound sound;
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
@@ -78,7 +104,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
             // The sound copies the samples into its own buffer, so the array need not stay pinned.
             sound = RaylibApi.LoadSoundFromWave(wave);
         }
-        sounds[clip] = sound;
         return sound;
     }
 
@@ -88,7 +113,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         {
             voice.Release();
         }
-        foreach (var sound in sounds.Values)
+        foreach (var (sound, _) in sounds.Values)
         {
             RaylibApi.UnloadSound(sound);
         }

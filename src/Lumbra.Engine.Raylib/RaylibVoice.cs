@@ -4,10 +4,16 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Lumbra.Engine.Raylib;
 
-internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput output) : IVoice
+/// <summary>
+/// One playing instance of a clip. Played before the clip's samples are ready, a long clip waits and
+/// starts from its beginning once they are (it counts as playing meanwhile); a short one is skipped.
+/// </summary>
+internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IVoice
 {
+    private Sound? alias;
     private float volume = 1f;
     private bool playing;
+    private bool waiting;
     private bool released;
 
     public AudioClip Clip { get; } = clip;
@@ -24,22 +30,35 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
         set
         {
             volume = value;
-            RaylibApi.SetSoundVolume(alias, value);
+            if (alias is { } sound)
+            {
+                RaylibApi.SetSoundVolume(sound, value);
+            }
         }
     }
 
     public void Play()
     {
-        RaylibApi.PlaySound(alias);
-        playing = true;
         IsPaused = false;
+        if (Attach() is { } sound)
+        {
+            RaylibApi.PlaySound(sound);
+            playing = true;
+            waiting = false;
+            return;
+        }
+        playing = Clip.StartsLate;
+        waiting = playing;
     }
 
     public void Pause()
     {
         if (playing && !IsPaused)
         {
-            RaylibApi.PauseSound(alias);
+            if (alias is { } sound && !waiting)
+            {
+                RaylibApi.PauseSound(sound);
+            }
             IsPaused = true;
         }
     }
@@ -48,15 +67,22 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     {
         if (IsPaused)
         {
-            RaylibApi.ResumeSound(alias);
+            if (alias is { } sound && !waiting)
+            {
+                RaylibApi.ResumeSound(sound);
+            }
             IsPaused = false;
         }
     }
 
     public void Stop()
     {
-        RaylibApi.StopSound(alias);
+        if (alias is { } sound)
+        {
+            RaylibApi.StopSound(sound);
+        }
         playing = false;
+        waiting = false;
         IsPaused = false;
     }
 
@@ -68,24 +94,53 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
         }
         released = true;
         Stop();
-        RaylibApi.UnloadSoundAlias(alias);
+        if (alias is { } sound)
+        {
+            RaylibApi.UnloadSoundAlias(sound);
+            output.Detach(Clip);
+            alias = null;
+        }
         output.Remove(this);
     }
 
-    /// <summary>Notices the end of a clip, and starts a looping one again.</summary>
+    /// <summary>Starts a voice that was waiting for its samples, notices the end of a clip, and starts a looping one again.</summary>
     internal void Refresh()
     {
-        if (!playing || IsPaused || RaylibApi.IsSoundPlaying(alias))
+        if (!playing || IsPaused)
+        {
+            return;
+        }
+        if (waiting)
+        {
+            if (Attach() is { } ready)
+            {
+                waiting = false;
+                RaylibApi.PlaySound(ready);
+            }
+            return;
+        }
+        var sound = alias!.Value;
+        if (RaylibApi.IsSoundPlaying(sound))
         {
             return;
         }
         if (Loop)
         {
-            RaylibApi.PlaySound(alias);
+            RaylibApi.PlaySound(sound);
         }
         else
         {
             playing = false;
         }
+    }
+
+    private Sound? Attach()
+    {
+        if (alias is null && output.TryAlias(Clip) is { } sound)
+        {
+            RaylibApi.SetSoundVolume(sound, volume);
+            alias = sound;
+        }
+        return alias;
     }
 }

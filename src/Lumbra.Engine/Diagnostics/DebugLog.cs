@@ -3,7 +3,8 @@ namespace Lumbra.Engine.Diagnostics;
 /// <summary>
 /// The game's debug log. Lines go to every attached sink; the most recent lines are kept in
 /// memory so tests and the report can read what was logged. A sink that throws an
-/// <see cref="IOException"/> is dropped, and the others are told so in one warning.
+/// <see cref="IOException"/> is dropped, and the others are told so in one warning. Worker threads
+/// (the sound renderer) log too, so every line is written under one lock.
 /// </summary>
 public sealed class DebugLog
 {
@@ -11,12 +12,28 @@ public sealed class DebugLog
 
     private readonly List<ILogSink> sinks = [];
     private readonly Queue<LogLine> recent = new();
+    private readonly Lock gate = new();
 
-    public IEnumerable<LogLine> Recent => recent;
+    public IEnumerable<LogLine> Recent
+    {
+        get
+        {
+            lock (gate)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
 
     public int ErrorCount { get; private set; }
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -26,7 +43,7 @@ public sealed class DebugLog
 
     public bool Contains(string fragment)
     {
-        foreach (var line in recent)
+        foreach (var line in Recent)
         {
             if (line.Message.Contains(fragment, StringComparison.Ordinal))
             {
@@ -37,6 +54,14 @@ public sealed class DebugLog
     }
 
     public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            WriteLocked(level, message);
+        }
+    }
+
+    private void WriteLocked(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
         if (level == LogLevel.Error)
@@ -67,7 +92,7 @@ public sealed class DebugLog
         foreach (var (sink, error) in failed)
         {
             sinks.Remove(sink);
-            Warning($"{error.Message}; the log goes on without it.");
+            WriteLocked(LogLevel.Warning, $"{error.Message}; the log goes on without it.");
         }
     }
 }

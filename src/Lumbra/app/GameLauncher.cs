@@ -53,11 +53,14 @@ public static class GameLauncher
             GameLanguage.LaunchLanguage = options.Language;
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
-            AudioLibrary sounds;
+            SoundBank soundBank;
+            var sounds = new AudioLibrary();
             try
             {
+                // Only a window with sound hears the samples; headless, a clip renders if something reads it.
+                soundBank = SoundBank.Open(assets.Sounds, options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds")));
+                soundBank.AddTo(sounds);
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
-                sounds = LoadSounds(assets.Sounds);
                 Texts.Install(TextTableReader.Load(assets.Texts), log);
             }
             catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
@@ -69,7 +72,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
+                    : RunWindow(options, log, preferences, sprites, soundBank, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -88,13 +91,19 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
     {
         var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
         if (window == null)
         {
             Console.Error.WriteLine($"lumbra: {error}");
             return NoDisplay;
+        }
+        if (window.AudioOutput.IsAvailable)
+        {
+            // The first frame never waits for sound: a clip played before its samples are ready is
+            // skipped, or, if long, starts once they are.
+            _ = soundBank.RenderInBackground(log);
         }
         using (window)
         {
@@ -134,6 +143,7 @@ public static class GameLauncher
         var scene = new Scene(setup);
         InputBindings.Apply(scene.Input);
         scene.CreateNode("RunRecorder").AddComponent<RunRecorder>();
+        scene.CreateNode("StartupClock").AddComponent<StartupClock>();
         GameScene.Build(scene);
         AdServices.Build(scene, options.Ads);
         if (options.Bot)
@@ -147,15 +157,5 @@ public static class GameLauncher
             scene.CreateNode("InvariantChecker").AddComponent<InvariantChecker>();
         }
         return scene;
-    }
-
-    private static AudioLibrary LoadSounds(string folder)
-    {
-        var library = new AudioLibrary();
-        foreach (var (path, clip) in SoundBankLoader.LoadFolder(folder))
-        {
-            library.Add(path, clip);
-        }
-        return library;
     }
 }
