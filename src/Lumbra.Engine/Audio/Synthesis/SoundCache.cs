@@ -82,7 +82,10 @@ public sealed class SoundCache(string folder)
         }
     }
 
-    /// <summary>Removes every entry whose key is not in <paramref name="keep"/>, so renders of changed sounds do not pile up.</summary>
+    /// <summary>
+    /// Removes every entry whose key is not in <paramref name="keep"/>, and temporary files a crash left,
+    /// so renders of changed sounds do not pile up.
+    /// </summary>
     public void Prune(IReadOnlySet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
@@ -92,9 +95,10 @@ public sealed class SoundCache(string folder)
         }
         try
         {
-            foreach (var file in Directory.EnumerateFiles(Folder, "*" + Extension))
+            foreach (var file in Directory.EnumerateFiles(Folder))
             {
-                if (!keep.Contains(Path.GetFileNameWithoutExtension(file)))
+                var name = Path.GetFileName(file);
+                if (!name.EndsWith(Extension, StringComparison.Ordinal) || !keep.Contains(name[..^Extension.Length]))
                 {
                     TryDelete(file);
                 }
