@@ -5,14 +5,15 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. Each clip becomes one sound made from its samples in memory once they are
-/// ready; each voice is an alias of it, so one clip can play several times at once. A long clip's sound
-/// (a song) is unloaded when its last voice goes, so only the songs in use take the device's memory.
+/// Sound through raylib. A short clip becomes one sound made from its samples in memory once they are
+/// ready, and each voice is an alias of it, so one clip can play several times at once. A long clip (a
+/// song, an ambience loop) is streamed from its samples instead, so starting it copies nothing and it
+/// takes no second copy in the device's memory.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<AudioClip, (Sound Sound, int Voices)> sounds = [];
-    private readonly List<RaylibVoice> voices = [];
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly List<IRaylibVoice> voices = [];
     private float masterVolume = 1f;
 
     private RaylibAudioOutput()
@@ -45,7 +46,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public IVoice CreateVoice(AudioClip clip)
     {
-        var voice = new RaylibVoice(clip, this);
+        ArgumentNullException.ThrowIfNull(clip);
+        IRaylibVoice voice = clip.StartsLate ? new RaylibStreamVoice(clip, this) : new RaylibVoice(clip, this);
         voices.Add(voice);
         return voice;
     }
@@ -58,39 +60,25 @@ public sealed class RaylibAudioOutput : IAudioOutput
         }
     }
 
-    internal void Remove(RaylibVoice voice) => voices.Remove(voice);
+    internal void Remove(IRaylibVoice voice) => voices.Remove(voice);
 
     /// <summary>A new alias of the clip's sound, or null while the clip's samples are not ready.</summary>
     internal Sound? TryAlias(AudioClip clip)
     {
-        if (!sounds.TryGetValue(clip, out var entry))
+        if (!sounds.TryGetValue(clip, out var sound))
         {
             if (!clip.TryGetSamples(out var samples))
             {
                 return null;
             }
-            entry = (Load(clip, samples), 0);
+            sound = Load(clip, samples);
+            sounds[clip] = sound;
         }
-        sounds[clip] = (entry.Sound, entry.Voices + 1);
-        return RaylibApi.LoadSoundAlias(entry.Sound);
-    }
-
-    /// <summary>A voice let go of its alias of the clip's sound.</summary>
-    internal void Detach(AudioClip clip)
-    {
-        var (sound, count) = sounds[clip];
-        if (count == 1 && clip.StartsLate)
-        {
-            RaylibApi.UnloadSound(sound);
-            sounds.Remove(clip);
-            return;
-        }
-        sounds[clip] = (sound, count - 1);
+        return RaylibApi.LoadSoundAlias(sound);
     }
 
     private static unsafe Sound Load(AudioClip clip, short[] samples)
     {
-        Sound sound;
         fixed (short* data = samples)
         {
             var wave = new Wave
@@ -102,9 +90,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
                 Data = data,
             };
             // The sound copies the samples into its own buffer, so the array need not stay pinned.
-            sound = RaylibApi.LoadSoundFromWave(wave);
+            return RaylibApi.LoadSoundFromWave(wave);
         }
-        return sound;
     }
 
     public void Dispose()
@@ -113,7 +100,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         {
             voice.Release();
         }
-        foreach (var (sound, _) in sounds.Values)
+        foreach (var sound in sounds.Values)
         {
             RaylibApi.UnloadSound(sound);
         }

@@ -5,15 +5,14 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// One playing instance of a clip. Played before the clip's samples are ready, a long clip waits and
-/// starts from its beginning once they are (it counts as playing meanwhile); a short one is skipped.
+/// One playing instance of a short clip, as an alias of the clip's sound. Played before the clip's
+/// samples are ready, it is skipped: a click or a splash heard late is worse than none.
 /// </summary>
-internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IVoice
+internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IRaylibVoice
 {
     private Sound? alias;
     private float volume = 1f;
     private bool playing;
-    private bool waiting;
     private bool released;
 
     public AudioClip Clip { get; } = clip;
@@ -40,22 +39,19 @@ internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IV
     public void Play()
     {
         IsPaused = false;
+        playing = false;
         if (Attach() is { } sound)
         {
             RaylibApi.PlaySound(sound);
             playing = true;
-            waiting = false;
-            return;
         }
-        playing = Clip.StartsLate;
-        waiting = playing;
     }
 
     public void Pause()
     {
         if (playing && !IsPaused)
         {
-            if (alias is { } sound && !waiting)
+            if (alias is { } sound)
             {
                 RaylibApi.PauseSound(sound);
             }
@@ -67,7 +63,7 @@ internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IV
     {
         if (IsPaused)
         {
-            if (alias is { } sound && !waiting)
+            if (alias is { } sound)
             {
                 RaylibApi.ResumeSound(sound);
             }
@@ -82,7 +78,6 @@ internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IV
             RaylibApi.StopSound(sound);
         }
         playing = false;
-        waiting = false;
         IsPaused = false;
     }
 
@@ -97,26 +92,16 @@ internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IV
         if (alias is { } sound)
         {
             RaylibApi.UnloadSoundAlias(sound);
-            output.Detach(Clip);
             alias = null;
         }
         output.Remove(this);
     }
 
-    /// <summary>Starts a voice that was waiting for its samples, notices the end of a clip, and starts a looping one again.</summary>
-    internal void Refresh()
+    /// <summary>Notices the end of a clip, and starts a looping one again.</summary>
+    public void Refresh()
     {
         if (!playing || IsPaused)
         {
-            return;
-        }
-        if (waiting)
-        {
-            if (Attach() is { } ready)
-            {
-                waiting = false;
-                RaylibApi.PlaySound(ready);
-            }
             return;
         }
         var sound = alias!.Value;

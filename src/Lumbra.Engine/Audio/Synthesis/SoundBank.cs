@@ -91,9 +91,10 @@ public sealed class SoundBank
     public void RenderAll() => Parallel.ForEach(entries, entry => _ = entry.Clip.Samples);
 
     /// <summary>
-    /// Renders the effects, then the songs, on worker threads, on half the cores so the game and the graphics driver keep theirs. A clip
-    /// that fails is logged and stays unready. The log says when each group was ready; with a cache,
-    /// entries of sounds no longer in the folder are removed at the end.
+    /// Renders the effects on worker threads, on half the cores so that the game and the graphics driver
+    /// keep theirs, then the songs one after another, since each needs a mix buffer of its whole
+    /// length. A clip that fails is logged and stays unready. The log says when each group was ready;
+    /// with a cache, entries of sounds no longer in the folder are removed at the end.
     /// </summary>
     public Task RenderInBackground(DebugLog log)
     {
@@ -106,7 +107,12 @@ public sealed class SoundBank
             var songs = entries.Where(entry => entry.IsSong).ToArray();
             Parallel.ForEach(effects, options, entry => Prepare(entry, log));
             var effectsReady = clock.ElapsedMilliseconds;
-            Parallel.ForEach(songs, options, entry => Prepare(entry, log));
+            foreach (var song in songs)
+            {
+                Prepare(song, log);
+                // A song's mix buffers are large objects, which the runtime would keep until much later.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
             var cached = cache is null ? "" : $"; {cache.Hits} read from the cache, {cache.Misses} rendered";
             log.Info($"Sounds: {effects.Length} effects ready after {effectsReady} ms, {songs.Length} songs after {clock.ElapsedMilliseconds} ms{cached}.");
             cache?.Prune(entries.Select(entry => entry.CacheKey).ToHashSet(StringComparer.Ordinal));

@@ -114,32 +114,36 @@ public sealed class SoundCache(string folder)
 
     private static short[]? Read(string path, int count)
     {
-        byte[] bytes;
         try
         {
             if (!File.Exists(path))
             {
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var payloadSize = (long)count * sizeof(short);
+            if (file.Length != HeaderSize + payloadSize + HashSize)
+            {
+                return null;
+            }
+            Span<byte> header = stackalloc byte[HeaderSize];
+            file.ReadExactly(header);
+            if (!header[..4].SequenceEqual(Magic) || BitConverter.ToInt32(header[4..]) != count)
+            {
+                return null;
+            }
+            // Read straight into the samples: a song is tens of megabytes.
+            var samples = new short[count];
+            var payload = MemoryMarshal.AsBytes(samples.AsSpan());
+            file.ReadExactly(payload);
+            Span<byte> hash = stackalloc byte[HashSize];
+            file.ReadExactly(hash);
+            return SHA256.HashData(payload).AsSpan().SequenceEqual(hash) ? samples : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        var payloadSize = (long)count * sizeof(short);
-        if (bytes.Length != HeaderSize + payloadSize + HashSize
-            || !bytes.AsSpan(0, 4).SequenceEqual(Magic)
-            || BitConverter.ToInt32(bytes, 4) != count)
-        {
-            return null;
-        }
-        var payload = bytes.AsSpan(HeaderSize, (int)payloadSize);
-        if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(HeaderSize + (int)payloadSize, HashSize)))
-        {
-            return null;
-        }
-        return MemoryMarshal.Cast<byte, short>(payload).ToArray();
     }
 
     private static void TryDelete(string path)
