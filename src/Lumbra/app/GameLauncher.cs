@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Engine.Audio;
@@ -57,11 +58,16 @@ public static class GameLauncher
             var sounds = new AudioLibrary();
             try
             {
-                // Only a window with sound hears the samples; headless, a clip renders if something reads it.
-                soundBank = SoundBank.Open(assets.Sounds, options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds")));
-                soundBank.AddTo(sounds);
+                // The sound files are read while the sprites are; a broken one still stops the start. Only a
+                // window with sound hears the samples: headless, a clip renders if something reads it.
+                var cache = options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds"));
+                var parsing = Stopwatch.StartNew();
+                var opening = Task.Run(() => SoundBank.Open(assets.Sounds, cache));
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
                 Texts.Install(TextTableReader.Load(assets.Texts), log);
+                soundBank = opening.GetAwaiter().GetResult();
+                soundBank.AddTo(sounds);
+                log.Info($"Sounds: {sounds.Count} clips parsed, beside the sprites, in {parsing.ElapsedMilliseconds} ms.");
             }
             catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
             {

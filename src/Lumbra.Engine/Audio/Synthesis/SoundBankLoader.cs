@@ -3,8 +3,6 @@ namespace Lumbra.Engine.Audio.Synthesis;
 /// <summary>The sounds under a folder as a list of clips, for tools and tests; the game opens a <see cref="SoundBank"/>.</summary>
 public static class SoundBankLoader
 {
-    public const string RecipeExtension = SoundBank.RecipeExtension;
-
     /// <summary>
     /// Parses the files in parallel and returns the clips ordered by file path, then by variant; each
     /// renders when its samples are first read. A broken file throws a <see cref="SoundRecipeException"/>
