@@ -5,13 +5,15 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. Each clip becomes one sound made from its samples in memory; each voice is an
-/// alias of it, so one clip can play several times at once.
+/// Sound through raylib. A short clip becomes one sound made from its samples in memory once they are
+/// ready, and each voice is an alias of it, so one clip can play several times at once. A long clip (a
+/// song, an ambience loop) is streamed from its samples instead, so starting it copies nothing and it
+/// takes no second copy in the device's memory.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
 {
     private readonly Dictionary<AudioClip, Sound> sounds = [];
-    private readonly List<RaylibVoice> voices = [];
+    private readonly List<IRaylibVoice> voices = [];
     private float masterVolume = 1f;
 
     private RaylibAudioOutput()
@@ -44,7 +46,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public IVoice CreateVoice(AudioClip clip)
     {
-        var voice = new RaylibVoice(clip, RaylibApi.LoadSoundAlias(SoundOf(clip)), this);
+        ArgumentNullException.ThrowIfNull(clip);
+        IRaylibVoice voice = clip.StartsLate ? new RaylibStreamVoice(clip, this) : new RaylibVoice(clip, this);
         voices.Add(voice);
         return voice;
     }
@@ -57,15 +60,26 @@ public sealed class RaylibAudioOutput : IAudioOutput
         }
     }
 
-    internal void Remove(RaylibVoice voice) => voices.Remove(voice);
+    internal void Remove(IRaylibVoice voice) => voices.Remove(voice);
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    /// <summary>A new alias of the clip's sound, or null while the clip's samples are not ready.</summary>
+    internal Sound? TryAlias(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var sound))
+        if (!sounds.TryGetValue(clip, out var sound))
         {
-            return sound;
+            if (!clip.TryGetSamples(out var samples))
+            {
+                return null;
+            }
+            sound = Load(clip, samples);
+            sounds[clip] = sound;
         }
-        fixed (short* data = clip.Samples)
+        return RaylibApi.LoadSoundAlias(sound);
+    }
+
+    private static unsafe Sound Load(AudioClip clip, short[] samples)
+    {
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
@@ -76,10 +90,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
                 Data = data,
             };
             // The sound copies the samples into its own buffer, so the array need not stay pinned.
-            sound = RaylibApi.LoadSoundFromWave(wave);
+            return RaylibApi.LoadSoundFromWave(wave);
         }
-        sounds[clip] = sound;
-        return sound;
     }
 
     public void Dispose()

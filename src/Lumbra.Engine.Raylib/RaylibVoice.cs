@@ -4,8 +4,13 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Lumbra.Engine.Raylib;
 
-internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput output) : IVoice
+/// <summary>
+/// One playing instance of a short clip, as an alias of the clip's sound. Played before the clip's
+/// samples are ready, it is skipped: a click or a splash heard late is worse than none.
+/// </summary>
+internal sealed class RaylibVoice(AudioClip clip, RaylibAudioOutput output) : IRaylibVoice
 {
+    private Sound? alias;
     private float volume = 1f;
     private bool playing;
     private bool released;
@@ -24,22 +29,32 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
         set
         {
             volume = value;
-            RaylibApi.SetSoundVolume(alias, value);
+            if (alias is { } sound)
+            {
+                RaylibApi.SetSoundVolume(sound, value);
+            }
         }
     }
 
     public void Play()
     {
-        RaylibApi.PlaySound(alias);
-        playing = true;
         IsPaused = false;
+        playing = false;
+        if (Attach() is { } sound)
+        {
+            RaylibApi.PlaySound(sound);
+            playing = true;
+        }
     }
 
     public void Pause()
     {
         if (playing && !IsPaused)
         {
-            RaylibApi.PauseSound(alias);
+            if (alias is { } sound)
+            {
+                RaylibApi.PauseSound(sound);
+            }
             IsPaused = true;
         }
     }
@@ -48,14 +63,20 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     {
         if (IsPaused)
         {
-            RaylibApi.ResumeSound(alias);
+            if (alias is { } sound)
+            {
+                RaylibApi.ResumeSound(sound);
+            }
             IsPaused = false;
         }
     }
 
     public void Stop()
     {
-        RaylibApi.StopSound(alias);
+        if (alias is { } sound)
+        {
+            RaylibApi.StopSound(sound);
+        }
         playing = false;
         IsPaused = false;
     }
@@ -68,24 +89,43 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
         }
         released = true;
         Stop();
-        RaylibApi.UnloadSoundAlias(alias);
+        if (alias is { } sound)
+        {
+            RaylibApi.UnloadSoundAlias(sound);
+            alias = null;
+        }
         output.Remove(this);
     }
 
     /// <summary>Notices the end of a clip, and starts a looping one again.</summary>
-    internal void Refresh()
+    public void Refresh()
     {
-        if (!playing || IsPaused || RaylibApi.IsSoundPlaying(alias))
+        if (!playing || IsPaused)
+        {
+            return;
+        }
+        var sound = alias!.Value;
+        if (RaylibApi.IsSoundPlaying(sound))
         {
             return;
         }
         if (Loop)
         {
-            RaylibApi.PlaySound(alias);
+            RaylibApi.PlaySound(sound);
         }
         else
         {
             playing = false;
         }
+    }
+
+    private Sound? Attach()
+    {
+        if (alias is null && output.TryAlias(Clip) is { } sound)
+        {
+            RaylibApi.SetSoundVolume(sound, volume);
+            alias = sound;
+        }
+        return alias;
     }
 }

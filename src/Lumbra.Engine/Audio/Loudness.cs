@@ -69,35 +69,44 @@ public static class Loudness
         return mix;
     }
 
-    /// <summary>The mean K-weighted power of each block, summed over the channels.</summary>
+    /// <summary>
+    /// The mean K-weighted power of each block, summed over the channels. Each frame's power is added
+    /// straight into the blocks that hold it, so a song needs no buffer as long as itself.
+    /// </summary>
     private static double[] Blocks(float[] mix, int channels, int sampleRate)
     {
         var frames = mix.Length / channels;
-        var weighted = new double[frames];
+        var shelves = new Biquad[channels];
+        var highPasses = new Biquad[channels];
         for (var c = 0; c < channels; c++)
         {
-            var shelf = Biquad.HighShelf(sampleRate);
-            var highPass = Biquad.HighPass(sampleRate);
-            for (var i = 0; i < frames; i++)
-            {
-                double x = mix[i * channels + c];
-                var y = highPass.Process(shelf.Process(x));
-                weighted[i] += y * y;
-            }
+            shelves[c] = Biquad.HighShelf(sampleRate);
+            highPasses[c] = Biquad.HighPass(sampleRate);
         }
         var block = (int)(BlockSeconds * sampleRate);
         var step = block / 4;
         var count = frames <= block ? 1 : 1 + (frames - block) / step;
         var powers = new double[count];
+        for (var i = 0; i < frames; i++)
+        {
+            var weighted = 0.0;
+            for (var c = 0; c < channels; c++)
+            {
+                double x = mix[i * channels + c];
+                var y = highPasses[c].Process(shelves[c].Process(x));
+                weighted += y * y;
+            }
+            // Block b holds frames b * step up to b * step + block.
+            var first = i < block ? 0 : (i - block) / step + 1;
+            var last = Math.Min(count - 1, i / step);
+            for (var b = first; b <= last; b++)
+            {
+                powers[b] += weighted;
+            }
+        }
         for (var b = 0; b < count; b++)
         {
-            var sum = 0.0;
-            var end = Math.Min(frames, b * step + block);
-            for (var i = b * step; i < end; i++)
-            {
-                sum += weighted[i];
-            }
-            powers[b] = sum / block;
+            powers[b] /= block;
         }
         return powers;
     }

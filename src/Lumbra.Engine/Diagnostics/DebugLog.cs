@@ -4,7 +4,7 @@ namespace Lumbra.Engine.Diagnostics;
 /// The game's debug log. Lines go to every attached sink; the most recent lines are kept in
 /// memory so tests and the report can read what was logged. A sink that throws an
 /// <see cref="IOException"/> is dropped, and the others are told so in one warning. Native libraries
-/// write from their own threads too, so one line is written at a time.
+/// and worker threads (the sound renderer) write from their own threads too, so one line is written at a time.
 /// </summary>
 public sealed class DebugLog
 {
@@ -94,7 +94,7 @@ public sealed class DebugLog
         foreach (var (sink, error) in failed)
         {
             sinks.Remove(sink);
-            Warning($"{error.Message}; the log goes on without it.");
+            WriteLocked(LogLevel.Warning, $"{error.Message}; the log goes on without it.");
         }
     }
 }

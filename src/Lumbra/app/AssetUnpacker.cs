@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using Lumbra.Engine.Storage;
 
 namespace Lumbra.App;
 
@@ -22,7 +23,7 @@ internal static class AssetUnpacker
             return null;
         }
         var hash = Convert.ToHexStringLower(SHA256.HashData(archive))[..16];
-        var folder = Path.Combine(CacheFolder(), "assets", hash);
+        var folder = Path.Combine(CacheFolder.Resolve(), "assets", hash);
         if (Directory.Exists(folder))
         {
             if (new AssetFolders(folder).FindMissing() == null)
@@ -45,21 +46,5 @@ internal static class AssetUnpacker
             Directory.Delete(unpacking, recursive: true);
         }
         return folder;
-    }
-
-    /// <summary>The game's folder in the user's cache: the system's own place for files that can be made again.</summary>
-    private static string CacheFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Caches", "Lumbra");
-        }
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Lumbra", "cache");
-        }
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".cache") : xdg, "Lumbra");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lumbra.Common;
 using Lumbra.Content;
 using Lumbra.Engine.Audio;
@@ -68,12 +69,20 @@ public static class GameLauncher
             GameLanguage.LaunchLanguage = options.Language;
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
-            AudioLibrary sounds;
+            SoundBank soundBank;
+            var sounds = new AudioLibrary();
             try
             {
+                // The sound files are read while the sprites are; a broken one still stops the start. Only a
+                // window with sound hears the samples: headless, a clip renders if something reads it.
+                var cache = options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds"));
+                var parsing = Stopwatch.StartNew();
+                var opening = Task.Run(() => SoundBank.Open(assets.Sounds, cache));
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
-                sounds = LoadSounds(assets.Sounds);
                 Texts.Install(TextTableReader.Load(assets.Texts), log);
+                soundBank = opening.GetAwaiter().GetResult();
+                soundBank.AddTo(sounds);
+                log.Info($"Sounds: {sounds.Count} clips parsed, beside the sprites, in {parsing.ElapsedMilliseconds} ms.");
             }
             catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
             {
@@ -84,7 +93,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, sounds, assets, quit.Requested);
+                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, soundBank, sounds, assets, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -103,13 +112,13 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, CancellationToken quit)
     {
         RaylibTraceLog.Attach(log);
         try
         {
             var window = WindowStart.Open(options, log, logFile, dataDir, out var failed);
-            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit);
+            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit);
         }
         finally
         {
@@ -117,8 +126,14 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
     {
+        if (window.AudioOutput.IsAvailable)
+        {
+            // The first frame never waits for sound: a clip played before its samples are ready is
+            // skipped, or, if long, starts once they are.
+            _ = soundBank.RenderInBackground(log);
+        }
         using (window)
         {
             try
@@ -157,6 +172,7 @@ public static class GameLauncher
         var scene = new Scene(setup);
         InputBindings.Apply(scene.Input);
         scene.CreateNode("RunRecorder").AddComponent<RunRecorder>();
+        scene.CreateNode("StartupClock").AddComponent<StartupClock>();
         GameScene.Build(scene);
         AdServices.Build(scene, options.Ads);
         if (options.Bot)
@@ -183,15 +199,5 @@ public static class GameLauncher
             Console.Error.WriteLine($"lumbra: the game's assets cannot be unpacked: {e.Message}");
             return null;
         }
-    }
-
-    private static AudioLibrary LoadSounds(string folder)
-    {
-        var library = new AudioLibrary();
-        foreach (var (path, clip) in SoundBankLoader.LoadFolder(folder))
-        {
-            library.Add(path, clip);
-        }
-        return library;
     }
 }

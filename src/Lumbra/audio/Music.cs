@@ -20,6 +20,12 @@ public sealed class Music : Component
     /// <summary>Every clip under this path is a song.</summary>
     public const string MUSIC_PATH = "Audio/Music";
 
+    /// <summary>
+    /// Real seconds the menu waits for a song whose samples are ready, on a first launch while the songs
+    /// are still being rendered, before it starts one that will only sound once it is.
+    /// </summary>
+    public const float READY_WAIT = 5f;
+
     /// <summary>Set by content: the run whose start silences the music.</summary>
     public Level? level;
 
@@ -30,6 +36,7 @@ public sealed class Music : Component
     private float playingTime;
     private bool fadingOut;
     private Routine? fade;
+    private float waitedForReady;
 
     // The library's size when the songs were last gathered: songs rendered after start-up join then.
     private int loadedFromCount = -1;
@@ -75,7 +82,7 @@ public sealed class Music : Component
             playingTime -= Time.UnscaledDeltaTime;
         }
         var playing = level != null && level.IsPlaying();
-        if (!playing && playingTime <= 0 && HasSongs() && HasPlayedFirstGame())
+        if (!playing && playingTime <= 0 && HasSongs() && HasPlayedFirstGame() && SongReadyOrWaitedEnough())
         {
             PlaySong();
             return;
@@ -128,7 +135,7 @@ public sealed class Music : Component
     /// </summary>
     private void PlaySong()
     {
-        var index = clips.Length == 1 ? 0 : lastSongIndex < 0 ? Random.Range(0, clips.Length) : OtherThan(lastSongIndex);
+        var index = ReadyFrom(clips.Length == 1 ? 0 : lastSongIndex < 0 ? Random.Range(0, clips.Length) : OtherThan(lastSongIndex));
         fade?.Stop();
         fade = null;
         var clip = clips[index];
@@ -141,6 +148,33 @@ public sealed class Music : Component
         fadingOut = false;
         lastSongIndex = index;
         playingTime = clip.Length;
+    }
+
+    /// <summary>The drawn song, or when its samples are not ready the next one that is (never the last song), so no draw is added.</summary>
+    private int ReadyFrom(int drawn)
+    {
+        for (var step = 0; step < clips.Length; step++)
+        {
+            var index = (drawn + step) % clips.Length;
+            if (clips[index].IsReady && (index != lastSongIndex || clips.Length == 1))
+            {
+                return index;
+            }
+        }
+        return drawn;
+    }
+
+    private bool SongReadyOrWaitedEnough()
+    {
+        for (var i = 0; i < clips.Length; i++)
+        {
+            if (clips[i].IsReady && (i != lastSongIndex || clips.Length == 1))
+            {
+                return true;
+            }
+        }
+        waitedForReady += Time.UnscaledDeltaTime;
+        return waitedForReady >= READY_WAIT;
     }
 
     private int OtherThan(int last)

@@ -10,7 +10,7 @@ public class CommittedRecipeTests
     public static TheoryData<string> RecipeFiles()
     {
         var files = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(soundsFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(soundsFolder, "*.json", SearchOption.AllDirectories).Where(file => !SoundBank.IsSongFile(file)).Order(StringComparer.Ordinal))
         {
             files.Add(Path.GetRelativePath(soundsFolder, file));
         }

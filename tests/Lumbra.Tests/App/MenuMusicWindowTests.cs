@@ -1,9 +1,12 @@
 namespace Lumbra.Tests.App;
 
 /// <summary>
-/// The menu of a later launch in the real window, its sound captured through ALSA: with music on, a
-/// song is heard, that is a signal that goes on for seconds, which no effect does and the ambience
-/// does not on the menu. Skips without a display, unless LUMBRA_REQUIRE_WINDOW_TEST=1 says a display must be there.
+/// The menu of a later launch in the real window, its sound captured through ALSA, with the effects
+/// (and with them the world's ambience) turned down to nothing: with music on, a song is heard, that is
+/// seconds of sound; with music off, the menu is silent. The sound cache starts empty, as on a first
+/// launch, so the songs are still being rendered when the menu opens. The capture device runs faster than real time, so a
+/// streamed song arrives in bursts with silence between them: the test counts the seconds of sound in
+/// all, not the longest unbroken stretch. Skips without a display, unless LUMBRA_REQUIRE_WINDOW_TEST=1 says a display must be there.
 /// </summary>
 [Collection(GameProcessCollection.Name)]
 public sealed class MenuMusicWindowTests
@@ -17,17 +20,20 @@ public sealed class MenuMusicWindowTests
     /// <summary>A block this loud (RMS of full scale, about -50 dB) counts as sound.</summary>
     private const double SOUND_RMS = 100;
 
-    /// <summary>The longest one-shot sound is the fanfare, under two seconds; a song goes on far longer.</summary>
+    /// <summary>A song goes on far longer than this; any sound left over from the muted effects stays well under it.</summary>
     private const double SONG_SECONDS = 4;
 
-    [SkippableFact]
-    public void TheMenuPlaysASongThatGoesOnForSeconds()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuPlaysASongThatGoesOnForSecondsOnlyWithMusicOn(bool music)
     {
         RequireDisplay();
         using var temp = new TempFolder();
         var data = temp.File("data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"version":1,"values":{"sync_firstGame":{"int":2}}}""");
+        var musicFlag = music ? "1" : "0";
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"version":1,"values":{"sync_firstGame":{"int":2},"effectsVolume":{"float":0},"musicEnabled":{"int":""" + musicFlag + "}}}");
         var audio = temp.File("audio.raw");
         var alsa = temp.File("alsa.conf");
         File.WriteAllText(alsa, $$"""
@@ -37,12 +43,19 @@ public sealed class MenuMusicWindowTests
             """);
 
         var (code, _, error) = GameProcess.Run(
-            ["--frames", "480", "--data-dir", data],
-            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+            ["--frames", "900", "--data-dir", data],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["XDG_CACHE_HOME"] = temp.File("cache") });
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        var longest = LongestSoundSeconds(audio);
-        Assert.True(longest >= SONG_SECONDS, $"the longest sound on the menu lasts {longest:0.0} s: no song was heard");
+        var heard = SoundSeconds(audio);
+        if (music)
+        {
+            Assert.True(heard >= SONG_SECONDS, $"the menu made {heard:0.0} s of sound: no song was heard");
+        }
+        else
+        {
+            Assert.True(heard < 1, $"with music off the menu made {heard:0.0} s of sound");
+        }
     }
 
     private static void RequireDisplay()
@@ -55,8 +68,8 @@ public sealed class MenuMusicWindowTests
         Skip.IfNot(hasDisplay, "No display: run under xvfb-run to test the window.");
     }
 
-    /// <summary>The longest stretch of blocks that all carry sound, in seconds of the capture; read in chunks, as the capture can be large.</summary>
-    private static double LongestSoundSeconds(string path)
+    /// <summary>The blocks that carry sound, in seconds of the capture; read in chunks, as the capture can be large.</summary>
+    private static double SoundSeconds(string path)
     {
         if (!File.Exists(path))
         {
@@ -66,7 +79,7 @@ public sealed class MenuMusicWindowTests
         using var stream = File.OpenRead(path);
         var buffer = new byte[1 << 20];
         double sum = 0;
-        int inBlock = 0, run = 0, longest = 0, kept = 0, read;
+        int inBlock = 0, heard = 0, kept = 0, read;
         while ((read = stream.Read(buffer, kept, buffer.Length - kept)) > 0)
         {
             var end = kept + read;
@@ -79,8 +92,7 @@ public sealed class MenuMusicWindowTests
                 {
                     continue;
                 }
-                run = Math.Sqrt(sum / blockSamples) >= SOUND_RMS ? run + 1 : 0;
-                longest = Math.Max(longest, run);
+                heard += Math.Sqrt(sum / blockSamples) >= SOUND_RMS ? 1 : 0;
                 sum = 0;
                 inBlock = 0;
             }
@@ -91,6 +103,6 @@ public sealed class MenuMusicWindowTests
                 buffer[0] = buffer[i];
             }
         }
-        return longest * BLOCK_SECONDS;
+        return heard * BLOCK_SECONDS;
     }
 }

@@ -177,6 +177,37 @@ public sealed class MusicTests
         Assert.Equal("late", Source(game).Clip!.Name);
     }
 
+    /// <summary>A song whose samples are rendered only when first read, as on a first launch before the worker reaches it.</summary>
+    private static AudioClip Pending(string name, float seconds) => new(name, (int)(seconds * 1000), 1000, 1, () => new short[(int)(seconds * 1000)]);
+
+    [Fact]
+    public void WhileTheSongsAreRenderedTheMenuWaitsForOneThatIsReadyAndTakesItOverTheDrawnOne()
+    {
+        var output = new CountingAudioOutput();
+        var ready = Pending("ready", 30);
+        using var game = new MenuGame(sounds: Songs(Pending("a", 30), Pending("b", 30), Pending("c", 30), ready), audioOutput: output);
+        game.StepSeconds(1);
+        Assert.Empty(output.Started);
+
+        _ = ready.Samples;
+        game.Step();
+
+        Assert.Equal(["ready"], output.Started);
+    }
+
+    [Fact]
+    public void WhenNoSongIsReadyAfterTheWaitTheDrawnOneStartsAndSoundsWhenRendered()
+    {
+        var output = new CountingAudioOutput();
+        using var game = new MenuGame(sounds: Songs(Pending("a", 30), Pending("b", 30)), audioOutput: output);
+        game.StepSeconds(Music.READY_WAIT - 0.5f);
+        Assert.Empty(output.Started);
+
+        game.StepSeconds(1);
+
+        Assert.Single(output.Started);
+    }
+
     [Fact]
     public void PausingARunFromTheMenuKeepsTheMusicSilent()
     {

@@ -137,6 +137,74 @@ internal sealed class RecipeObject
         return numbers;
     }
 
+    /// <summary>The names of every member in written order; a caller that asks for them reads them all.</summary>
+    public IReadOnlyList<string> MemberNames()
+    {
+        var names = new List<string>();
+        foreach (var property in element.EnumerateObject())
+        {
+            read.Add(property.Name);
+            names.Add(property.Name);
+        }
+        return names;
+    }
+
+    public bool Boolean(string member, bool fallback)
+    {
+        if (Get(member) is not { } value)
+        {
+            return fallback;
+        }
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(member, $"must be true or false, not {Describe(value)}"),
+        };
+    }
+
+    public string? OptionalString(string member)
+    {
+        if (Get(member) is not { } value)
+        {
+            return null;
+        }
+        return value.ValueKind == JsonValueKind.String
+            ? value.GetString()!
+            : throw Error(member, $"must be a text, not {Describe(value)}");
+    }
+
+    public string RequiredString(string member) => OptionalString(member) ?? throw Error(member, "is required");
+
+    /// <summary>One text, or an array of texts; null when absent.</summary>
+    public IReadOnlyList<string>? Strings(string member)
+    {
+        if (Get(member) is not { } value)
+        {
+            return null;
+        }
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return [value.GetString()!];
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(member, $"must be a text or an array of texts, not {Describe(value)}");
+        }
+        var texts = new List<string>();
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+            {
+                throw Error($"{member}[{index}]", $"must be a text, not {Describe(item)}");
+            }
+            texts.Add(item.GetString()!);
+            index++;
+        }
+        return texts;
+    }
+
     /// <summary>Fails on the first member that none of the reads above asked for.</summary>
     public void RejectUnknownMembers()
     {

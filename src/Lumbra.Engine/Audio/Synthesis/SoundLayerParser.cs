@@ -29,7 +29,7 @@ internal static class SoundLayerParser
         return read;
     }
 
-    private static SoundEnvelope ReadEnvelope(RecipeObject envelope)
+    public static SoundEnvelope ReadEnvelope(RecipeObject envelope)
     {
         var read = new SoundEnvelope
         {
@@ -44,7 +44,7 @@ internal static class SoundLayerParser
         return read;
     }
 
-    private static SoundFilter ReadFilter(RecipeObject filter)
+    public static SoundFilter ReadFilter(RecipeObject filter)
     {
         var read = new SoundFilter
         {

@@ -20,17 +20,7 @@ public static class SoundRecipeParser
     /// <summary>Parses one recipe; <paramref name="fileName"/> names the errors and, without its extension, the recipe.</summary>
     public static SoundRecipe Parse(string json, string fileName)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, options);
-        }
-        catch (JsonException exception)
-        {
-            var where = exception.LineNumber is { } line ? $"line {line + 1}: " : "";
-            throw new SoundRecipeException(fileName, exception.Path ?? "", $"{where}not valid JSON ({exception.Message})", exception);
-        }
-        using (document)
+        using (var document = ReadJson(json, fileName))
         {
             var root = new RecipeObject(document.RootElement, "", fileName);
             var recipe = ReadRecipe(root) with { Name = Path.GetFileNameWithoutExtension(fileName) };
@@ -40,6 +30,20 @@ public static class SoundRecipeParser
                 throw root.Error("layers", $"last {length:0.#} s, longer than the {MaxSeconds} s a clip may be");
             }
             return recipe;
+        }
+    }
+
+    /// <summary>The JSON of a sound file, comments and trailing commas allowed; broken JSON names its line.</summary>
+    internal static JsonDocument ReadJson(string json, string fileName)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, options);
+        }
+        catch (JsonException exception)
+        {
+            var where = exception.LineNumber is { } line ? $"line {line + 1}: " : "";
+            throw new SoundRecipeException(fileName, exception.Path ?? "", $"{where}not valid JSON ({exception.Message})", exception);
         }
     }
 
@@ -79,7 +83,7 @@ public static class SoundRecipeParser
         return read;
     }
 
-    private static SoundEcho ReadEcho(RecipeObject echo)
+    internal static SoundEcho ReadEcho(RecipeObject echo)
     {
         var read = new SoundEcho
         {

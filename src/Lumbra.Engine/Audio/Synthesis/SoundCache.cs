@@ -1,0 +1,160 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Lumbra.Engine.Audio.Synthesis;
+
+/// <summary>
+/// Rendered samples kept on disk under a key made of the sound file's text, the variant and the
+/// synthesiser's version, so a start with unchanged sounds reads them instead of rendering. Each entry
+/// carries its length and a hash of its samples; anything missing, short or damaged is a miss and is
+/// rendered and written again. Writes go to a temporary file that is renamed into place, so a crash
+/// never leaves half an entry under a key. Safe to use from several threads.
+/// </summary>
+public sealed class SoundCache(string folder)
+{
+    private const string Extension = ".pcm";
+    private static readonly byte[] Magic = "LSND"u8.ToArray();
+    private const int HeaderSize = 8;
+    private const int HashSize = 32;
+
+    private int hits;
+    private int misses;
+
+    public string Folder { get; } = folder;
+
+    public int Hits => Volatile.Read(ref hits);
+
+    public int Misses => Volatile.Read(ref misses);
+
+    public static string Key(string fileText, string kind, int variant)
+    {
+        var text = FormattableString.Invariant($"{Synthesizer.Version}\n{kind}\n{variant}\n{fileText}");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..40].ToLowerInvariant();
+    }
+
+    /// <summary>The samples stored under <paramref name="key"/> if there are exactly <paramref name="count"/> of them, intact; otherwise null.</summary>
+    public short[]? TryLoad(string key, int count)
+    {
+        var samples = Read(PathOf(key), count);
+        Interlocked.Increment(ref samples is null ? ref misses : ref hits);
+        return samples;
+    }
+
+    /// <summary>The cached samples, or else what <paramref name="render"/> makes, which is then stored.</summary>
+    public short[] GetOrRender(string key, int count, Func<short[]> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        if (TryLoad(key, count) is { } cached)
+        {
+            return cached;
+        }
+        var samples = render();
+        Store(key, samples);
+        return samples;
+    }
+
+    /// <summary>Writes an entry; a folder that cannot be written only means rendering again next time.</summary>
+    public void Store(string key, short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var path = PathOf(key);
+        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var payload = MemoryMarshal.AsBytes(samples.AsSpan());
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                Magic.CopyTo(header);
+                BitConverter.TryWriteBytes(header[4..], samples.Length);
+                file.Write(header);
+                file.Write(payload);
+                file.Write(SHA256.HashData(payload));
+                file.Flush(true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Removes every entry whose key is not in <paramref name="keep"/>, and temporary files a crash left,
+    /// so renders of changed sounds do not pile up.
+    /// </summary>
+    public void Prune(IReadOnlySet<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        if (!Directory.Exists(Folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Folder))
+            {
+                var name = Path.GetFileName(file);
+                if (!name.EndsWith(Extension, StringComparison.Ordinal) || !keep.Contains(name[..^Extension.Length]))
+                {
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What is left is pruned next time.
+        }
+    }
+
+    public string PathOf(string key) => Path.Combine(Folder, key + Extension);
+
+    private static short[]? Read(string path, int count)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var payloadSize = (long)count * sizeof(short);
+            if (file.Length != HeaderSize + payloadSize + HashSize)
+            {
+                return null;
+            }
+            Span<byte> header = stackalloc byte[HeaderSize];
+            file.ReadExactly(header);
+            if (!header[..4].SequenceEqual(Magic) || BitConverter.ToInt32(header[4..]) != count)
+            {
+                return null;
+            }
+            // Read straight into the samples: a song is tens of megabytes.
+            var samples = new short[count];
+            var payload = MemoryMarshal.AsBytes(samples.AsSpan());
+            file.ReadExactly(payload);
+            Span<byte> hash = stackalloc byte[HashSize];
+            file.ReadExactly(hash);
+            return SHA256.HashData(payload).AsSpan().SequenceEqual(hash) ? samples : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be removed now is overwritten or pruned later.
+        }
+    }
+}
