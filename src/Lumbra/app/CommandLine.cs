@@ -53,6 +53,7 @@ public static class CommandLine
                 ReportPath = result.GetValue(report),
                 ScreenshotPath = result.GetValue(screenshot),
                 Fullscreen = result.GetValue(fullscreen),
+                WindowSizeGiven = result.GetValue(window) != null,
                 Mute = result.GetValue(mute),
                 Language = result.GetValue(lang),
                 Bot = result.GetValue(bot),

@@ -69,7 +69,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, dataDir, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -88,9 +88,10 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string dataDir, CancellationToken quit)
     {
-        var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
+        var spriteCache = Path.Combine(dataDir, "cache", "atlas");
+        var window = WindowHost.TryOpen(WindowStart.Options(options, preferences, log), log, !options.Mute, out var error);
         if (window == null)
         {
             Console.Error.WriteLine($"lumbra: {error}");
@@ -98,6 +99,7 @@ public static class GameLauncher
         }
         using (window)
         {
+            GamepadMappings.Load(dataDir, log);
             try
             {
                 window.LoadAssets(sprites, assets.Font, spriteCache);
@@ -109,7 +111,9 @@ public static class GameLauncher
             }
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
             window.FixedStep = options.FixedStep;
+            WindowStart.ApplyPacing(scene);
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
+            WindowStart.Store(window, preferences);
             var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();
             return code;

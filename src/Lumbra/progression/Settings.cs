@@ -4,7 +4,7 @@ namespace Lumbra.Progression;
 
 /// <summary>
 /// Typed settings over the preferences: language, first-game state, highest started level, sound,
-/// music and top score. Every setter writes the store to disk at once.
+/// music and top score. Every setter marks the store for its next write.
 /// </summary>
 public static class Settings
 {
@@ -142,8 +142,8 @@ public static class Settings
 
     private static void SetFlag(string key, bool enabled)
     {
-        var store = SyncManager.Active.Store;
-        store.SetInt(key, enabled ? 1 : 0);
-        store.Save();
+        var sync = SyncManager.Active;
+        sync.Store.SetInt(key, enabled ? 1 : 0);
+        sync.Save();
     }
 }

@@ -3,6 +3,7 @@ using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -55,7 +56,7 @@ public static class GameScreen
         var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-14, -STRIP_TOP - 4));
         pause.Rect.Transform.LocalScale = new Vector2(PAUSE_SIZE / UiKit.RoundSize.X, PAUSE_SIZE / UiKit.RoundSize.Y);
         pause.Node.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
-        pause.Node.AddComponent<ButtonKey>().buttonName = "Cancel";
+        pause.Node.AddComponent<ButtonKey>().buttonName = KeyBindings.PAUSE;
         pause.OnClick(screen.OnPauseClick);
         screen.pauseButton = pause.Rect;
         UiKit.Manager(screen, pause);
