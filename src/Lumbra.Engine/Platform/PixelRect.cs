@@ -14,4 +14,6 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         long height = Math.Min(Bottom, other.Bottom) - Math.Max(Y, other.Y);
         return width > 0 && height > 0 ? width * height : 0;
     }
+
+    public override string ToString() => $"{Width}x{Height} at ({X}, {Y})";
 }

@@ -20,13 +20,13 @@ public static class InputBindings
     /// <summary>The actions a player may give other keys, in the order the controls list shows them, with their default keys.</summary>
     public static readonly KeyAction[] Actions =
     [
-        new(KeyBindings.UP, "Controls_HopUp", [Key.Up, Key.W], []),
-        new(KeyBindings.DOWN, "Controls_HopDown", [Key.Down, Key.S], []),
-        new(KeyBindings.LEFT, "Controls_HopLeft", [Key.Left, Key.A], []),
-        new(KeyBindings.RIGHT, "Controls_HopRight", [Key.Right, Key.D], []),
-        new(KeyBindings.SUBMIT, "Controls_Confirm", [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South, GamepadButton.Start]),
-        new(KeyBindings.CANCEL, "Controls_Back", [Key.Escape, Key.Backspace], [GamepadButton.East, GamepadButton.Select]),
-        new(KeyBindings.PAUSE, "Controls_Pause", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Select]),
+        new(KeyBindings.UP, "Keys_HopUp", [Key.Up, Key.W], []),
+        new(KeyBindings.DOWN, "Keys_HopDown", [Key.Down, Key.S], []),
+        new(KeyBindings.LEFT, "Keys_HopLeft", [Key.Left, Key.A], []),
+        new(KeyBindings.RIGHT, "Keys_HopRight", [Key.Right, Key.D], []),
+        new(KeyBindings.SUBMIT, "Keys_Confirm", [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South, GamepadButton.Start]),
+        new(KeyBindings.CANCEL, "Keys_Back", [Key.Escape, Key.Backspace], [GamepadButton.East, GamepadButton.Select]),
+        new(KeyBindings.PAUSE, "Keys_Pause", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Select]),
     ];
 
     public static void Apply(InputSystem input)

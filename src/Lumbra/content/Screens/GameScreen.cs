@@ -32,6 +32,12 @@ public static class GameScreen
     /// <summary>How much the strip's parts grow on tall windows: the three still keep apart on a phone held upright.</summary>
     public const float PORTRAIT_ZOOM = 1.2f;
 
+    /// <summary>The smallest canvas the display in play fits: the strip's left group and its middle apart by a margin.</summary>
+    public static readonly Vector2 HUD_MINIMUM = new(1060, 480);
+
+    /// <summary>The same on tall windows, where the strip's groups are drawn larger.</summary>
+    public static readonly Vector2 HUD_TALL_MINIMUM = new(1250, 480);
+
     /// <summary>How far the hand travels across its holder.</summary>
     public const float SWIPE_REACH = 150;
 
@@ -42,6 +48,11 @@ public static class GameScreen
     public static Template Template() => new("GameUI", node =>
     {
         var screen = UiKit.Screen<GameUI>(node);
+        // The strip's groups sit at its corners and its middle, so a narrower canvas than the reference
+        // still holds them apart: a large interface scale makes the display in play larger.
+        var fit = node.GetComponent<ScreenFit>()!;
+        fit.minimumSize = HUD_MINIMUM;
+        fit.tallMinimumSize = HUD_TALL_MINIMUM;
         var strip = RectTransform.Create(node, INFO_PANEL_NODE_NAME).Span(new(0, 1), new(1, 1), new(12, -STRIP_TOP - STRIP_HEIGHT), new(-12, -STRIP_TOP));
         screen.infoPanel = strip.Node;
         // Lives and gold grow from the left corner, the score from the middle, the button from the right corner.
