@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
@@ -17,6 +18,9 @@ public sealed class SyncManager : Component
 
     /// <summary>Seconds of real time between two writes of changes made during play.</summary>
     public const float SAVE_INTERVAL = 5f;
+
+    /// <summary>Starts the log line of each write, followed by the seconds of real time since launch.</summary>
+    public const string SAVED_LINE = "Progress saved at ";
 
     private bool savePending;
     private float lastWrite = float.NegativeInfinity;
@@ -118,6 +122,8 @@ public sealed class SyncManager : Component
         savePending = false;
         lastWrite = Time.UnscaledTime;
         Store.Save();
+        // The log keeps when progress reached the disk, so what a crash lost can be told afterwards.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SAVED_LINE}{lastWrite:0.000} s"));
     }
 
     protected override void LateFrame()

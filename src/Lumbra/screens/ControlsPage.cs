@@ -30,6 +30,7 @@ public sealed class ControlsPage : Component
     public Text? message;
 
     private EventSystem? events;
+    private ButtonKey[]? screenKeys;
     private int waiting = -1;
     private string messageKey = HINT_KEY;
     private object?[] messageArgs = [];
@@ -49,6 +50,12 @@ public sealed class ControlsPage : Component
         if (events != null)
         {
             events.SendNavigationEvents = false;
+        }
+        // The close button's Escape reads the keys before this page does.
+        screenKeys ??= [.. Node.GetComponentsInChildren<ButtonKey>(includeInactive: true)];
+        foreach (var key in screenKeys)
+        {
+            key.IsEnabled = false;
         }
         Say(PRESS_KEY, ActionName(index));
         Refresh();
@@ -100,7 +107,10 @@ public sealed class ControlsPage : Component
         }
     }
 
-    /// <summary>Runs before the screen's buttons read the keys (it sits on the screen before their manager), so the key it takes reaches nothing else.</summary>
+    /// <summary>
+    /// Runs before the screen's buttons read the keys (it sits on the screen before their manager; the
+    /// screen's key buttons are off while it waits), so the key it takes reaches nothing else.
+    /// </summary>
     protected override void Frame()
     {
         if (waiting < 0 || bindings == null)
@@ -159,6 +169,10 @@ public sealed class ControlsPage : Component
         if (events != null)
         {
             events.SendNavigationEvents = true;
+        }
+        foreach (var key in screenKeys ?? [])
+        {
+            key.IsEnabled = true;
         }
     }
 

@@ -24,6 +24,9 @@ internal sealed class SavedGame : IDisposable
 
     public HeadlessPlatform Platform { get; }
 
+    /// <summary>The data folder the preferences file lives in.</summary>
+    public string Folder => folder.Path;
+
     public DebugLog Log { get; private set; } = null!;
 
     public PreferencesStore Store { get; private set; } = null!;

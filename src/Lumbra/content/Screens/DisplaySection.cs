@@ -11,7 +11,7 @@ public static class DisplaySection
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 RowSize = new(760, 88);
-    private static readonly Vector2 TallRowSize = new(600, 88);
+    private static readonly Vector2 TallRowSize = new(680, 88);
     private const float STEP_BUTTON = 72;
     private const float VALUE_WIDTH = 170;
 
