@@ -116,11 +116,16 @@ public sealed class WindowHost : IDisposable
             Stats.Begin();
             scene.Step(FixedStep ? GameClock.FixedStep : Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
             Stats.End();
+            frame++;
+            var last = frameLimit != null && frame == frameLimit;
+            if (!pacing.ShouldDraw(scene.IsAppPaused, RaylibApi.IsWindowMinimized()) && !last)
+            {
+                pacing.Idle();
+                continue;
+            }
             RaylibApi.BeginDrawing();
             drawer.Draw(scene);
             interfaceDrawer.Draw(scene);
-            frame++;
-            var last = frameLimit != null && frame == frameLimit;
             if (last && screenshotPath != null)
             {
                 SaveScreenshot(screenshotPath);
