@@ -42,6 +42,7 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
-    /// <summary>The keys of one action, the way a player reads them: "↑ / W".</summary>
-    public static string Of(IReadOnlyList<Key> keys) => string.Join(" / ", keys.Select(Of));
+    /// <summary>The keys of one action, the way a player reads them: "↑ / W"; the keypad's Enter goes without saying beside Enter.</summary>
+    public static string Of(IReadOnlyList<Key> keys) =>
+        string.Join(" / ", keys.Where(k => k != Key.KeypadEnter || !keys.Contains(Key.Enter)).Select(Of));
 }

@@ -209,6 +209,22 @@ public sealed class SettingsSectionsTests
         Assert.Equal("Every action has its default keys again.", Message(game));
     }
 
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    public void APauseKeyPausesARunIntoTheMenuWhichStaysUntilAnotherPress(Key key)
+    {
+        using var game = new MenuGame();
+        game.Click(game.Menu.playButton);
+        game.Step(5);
+
+        game.Press(key);
+        game.Step(3);
+
+        Assert.True(game.Level.IsPaused());
+        Assert.True(game.Menu.IsVisible());
+    }
+
     public static readonly TheoryData<int, int, int> ScaledWindows = new()
     {
         { 1280, 720, 80 },
