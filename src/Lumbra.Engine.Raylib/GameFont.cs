@@ -12,7 +12,7 @@ internal sealed class GameFont : IDisposable
     public const int BaseSize = 64;
 
     // The no-break space groups the digits of Czech and Slovak numbers.
-    private const string Extra = "\u00A0áčďéěíňóřšťúůýžÁČĎÉĚÍŇÓŘŠŤÚŮÝŽäĺľôŕÄĹĽÔŔöüÖÜ„“”‘’–—…×·•€©";
+    private const string Extra = "\u00A0áčďéěíňóřšťúůýžÁČĎÉĚÍŇÓŘŠŤÚŮÝŽäĺľôŕÄĹĽÔŔöüÖÜ„“”‘’–—…×·•€©←↑→↓−";
 
     private GameFont(Font font) => Font = font;
 

@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     private readonly RawInput raw = new();
     private readonly RawInput scripted = new();
     private readonly FullscreenShortcut fullscreenShortcut = new();
+    private readonly FramePacing pacing = new();
     private SpriteAtlas? atlas;
     private GameFont? font;
     private SceneDrawer? drawer;
@@ -38,6 +39,9 @@ public sealed class WindowHost : IDisposable
     public Audio.IAudioOutput AudioOutput { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Where the window stands as an ordinary window, for storing at exit.</summary>
+    public WindowPlacer Placement { get; } = new();
 
     /// <summary>
     /// Each frame advances the scene by exactly 1/60 s however long it really took, so the same seed and
@@ -73,12 +77,9 @@ public sealed class WindowHost : IDisposable
             error = "The window could not be opened on this display: use --headless to play without one.";
             return null;
         }
-        RaylibApi.SetWindowMinSize(480, 320);
+        RaylibApi.SetWindowMinSize(WindowPlacer.MIN_WIDTH, WindowPlacer.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-        {
-            RaylibApi.ToggleBorderlessWindowed();
-        }
+        WindowPlacer.Restore(options, log);
         return new WindowHost(log, withSound ? RaylibAudioOutput.Open(log) : new Audio.SilentAudioOutput());
     }
 
@@ -105,11 +106,12 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("Assets must be loaded before the window runs.");
         }
-        RaylibApi.SetTargetFPS(scene.Time.TargetFrameRate);
         var frame = 0;
         while (!RaylibApi.WindowShouldClose() && !stop.IsCancellationRequested && !Platform.QuitRequested && (frameLimit == null || frame < frameLimit))
         {
             UpdateAppPause(scene);
+            pacing.Apply(scene.Time.TargetFrameRate, Platform.VSync, scene.IsAppPaused);
+            Placement.Track();
             WindowInput.Poll(raw);
             if (script != null)
             {
@@ -123,11 +125,16 @@ public sealed class WindowHost : IDisposable
             Stats.Begin();
             scene.Step(FixedStep ? GameClock.FixedStep : Math.Min(RaylibApi.GetFrameTime(), 0.1f), raw);
             Stats.End();
+            frame++;
+            var last = frameLimit != null && frame == frameLimit;
+            if (!pacing.ShouldDraw(scene.IsAppPaused, RaylibApi.IsWindowMinimized()) && !last)
+            {
+                pacing.Idle();
+                continue;
+            }
             RaylibApi.BeginDrawing();
             drawer.Draw(scene);
             interfaceDrawer.Draw(scene);
-            frame++;
-            var last = frameLimit != null && frame == frameLimit;
             if (last && screenshotPath != null)
             {
                 SaveScreenshot(screenshotPath);

@@ -3,7 +3,7 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Lumbra.Engine.Raylib;
 
-/// <summary>Reads the keyboard, the mouse or touch, and gamepads (checked every frame, so plugging one in works).</summary>
+/// <summary>Reads the keyboard, the mouse or touch, and all gamepads (checked every frame, so plugging one in works).</summary>
 internal static class WindowInput
 {
     public static void Poll(RawInput raw)
@@ -16,28 +16,14 @@ internal static class WindowInput
                 raw.KeysHeld.Add(key);
             }
         }
-        var first = -1;
+        // Every connected gamepad plays: a button held on any counts, and the stick pushed furthest wins.
         for (var pad = 0; pad < RawInput.MaxGamepads; pad++)
         {
             if (RaylibApi.IsGamepadAvailable(pad))
             {
                 raw.Gamepads.Add(RaylibApi.GetGamepadName_(pad));
-                first = first < 0 ? pad : first;
+                PollGamepad(pad, raw);
             }
-        }
-        if (first >= 0)
-        {
-            foreach (var (button, raylibButton) in KeyMap.Buttons)
-            {
-                if (RaylibApi.IsGamepadButtonDown(first, raylibButton))
-                {
-                    raw.GamepadButtonsHeld.Add(button);
-                }
-            }
-            raw.GamepadAxes[(int)GamepadAxis.LeftX] = RaylibApi.GetGamepadAxisMovement(first, Raylib_cs.GamepadAxis.LeftX);
-            raw.GamepadAxes[(int)GamepadAxis.LeftY] = RaylibApi.GetGamepadAxisMovement(first, Raylib_cs.GamepadAxis.LeftY);
-            raw.GamepadAxes[(int)GamepadAxis.RightX] = RaylibApi.GetGamepadAxisMovement(first, Raylib_cs.GamepadAxis.RightX);
-            raw.GamepadAxes[(int)GamepadAxis.RightY] = RaylibApi.GetGamepadAxisMovement(first, Raylib_cs.GamepadAxis.RightY);
         }
         if (RaylibApi.GetTouchPointCount() > 0)
         {
@@ -48,6 +34,25 @@ internal static class WindowInput
         {
             raw.PointerPosition = RaylibApi.GetMousePosition();
             raw.PointerHeld = RaylibApi.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        }
+    }
+
+    private static void PollGamepad(int pad, RawInput raw)
+    {
+        foreach (var (button, raylibButton) in KeyMap.Buttons)
+        {
+            if (RaylibApi.IsGamepadButtonDown(pad, raylibButton))
+            {
+                raw.GamepadButtonsHeld.Add(button);
+            }
+        }
+        foreach (var (axis, raylibAxis) in KeyMap.Axes)
+        {
+            var value = RaylibApi.GetGamepadAxisMovement(pad, raylibAxis);
+            if (MathF.Abs(value) > MathF.Abs(raw.GamepadAxes[(int)axis]))
+            {
+                raw.GamepadAxes[(int)axis] = value;
+            }
         }
     }
 }

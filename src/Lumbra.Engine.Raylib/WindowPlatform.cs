@@ -55,6 +55,8 @@ public sealed class WindowPlatform : IPlatform
         }
     }
 
+    public bool VSync { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;

@@ -18,6 +18,7 @@ public sealed class InputSystem(IPlatform platform)
     private readonly List<string> gamepads = [];
     private readonly HashSet<Key> pressedByCode = [];
     private readonly HashSet<string> consumed = new(StringComparer.Ordinal);
+    private readonly HashSet<GamepadButton> heldPadButtons = [];
     private bool pointerBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -33,7 +34,19 @@ public sealed class InputSystem(IPlatform platform)
     /// <summary>Centimetres on the screen as pixels, through the screen's density.</summary>
     public float CentimetersToPixels(float centimeters) => centimeters * platform.Dpi / 2.54f;
 
-    public void Bind(ButtonBinding binding) => buttons[binding.Name] = new ButtonState(binding);
+    /// <summary>Binds a named button, or rebinds it keeping whether it was held, so a rebinding never reads as a press.</summary>
+    public void Bind(ButtonBinding binding)
+    {
+        var state = new ButtonState(binding);
+        if (buttons.TryGetValue(binding.Name, out var before))
+        {
+            (state.Held, state.HeldBefore) = (before.Held, before.HeldBefore);
+        }
+        buttons[binding.Name] = state;
+    }
+
+    /// <summary>The keys that feed a named button; none for a name not bound.</summary>
+    public IReadOnlyList<Key> KeysOf(string name) => buttons.TryGetValue(name, out var b) ? b.Binding.Keys : [];
 
     public void Bind(AxisBinding binding) => axes[binding.Name] = new AxisState(binding);
 
@@ -69,8 +82,25 @@ public sealed class InputSystem(IPlatform platform)
         return true;
     }
 
-    /// <summary>Takes this frame's press, release or axis step of a named button or axis from every later reader.</summary>
-    public void Consume(string name) => consumed.Add(name);
+    /// <summary>
+    /// Takes this frame's press, release or axis step of a named button or axis from every later reader,
+    /// together with the other buttons the same key or gamepad button pressed this frame: one press acts
+    /// once even where two names share a key (Escape backs out of a screen and pauses a run).
+    /// </summary>
+    public void Consume(string name)
+    {
+        if (!consumed.Add(name) || !buttons.TryGetValue(name, out var taken) || !(taken.Held && !taken.HeldBefore))
+        {
+            return;
+        }
+        foreach (var (other, state) in buttons)
+        {
+            if (state != taken && state.Held && !state.HeldBefore && SharesHeldInput(taken.Binding, state.Binding))
+            {
+                consumed.Add(other);
+            }
+        }
+    }
 
     public bool IsConsumed(string name) => consumed.Contains(name);
 
@@ -97,6 +127,28 @@ public sealed class InputSystem(IPlatform platform)
     /// </summary>
     public void Press(Key key) => pressedByCode.Add(key);
 
+    /// <summary>Presses the first key bound to a named button, as <see cref="Press"/> does, whatever keys the player chose.</summary>
+    public void PressButton(string name)
+    {
+        if (KeysOf(name) is [var key, ..])
+        {
+            Press(key);
+        }
+    }
+
+    /// <summary>A key that went down this frame, or <see cref="Key.None"/>: what a key-binding screen waits for.</summary>
+    public Key FirstKeyDown()
+    {
+        foreach (var key in keysNow)
+        {
+            if (!keysBefore.Contains(key))
+            {
+                return key;
+            }
+        }
+        return Key.None;
+    }
+
     public void Update(RawInput raw, float unscaledDelta)
     {
         // Copied key by key: a set taken as a sequence would box its enumerator every frame.
@@ -112,6 +164,11 @@ public sealed class InputSystem(IPlatform platform)
         }
         pressedByCode.Clear();
         consumed.Clear();
+        heldPadButtons.Clear();
+        foreach (var button in raw.GamepadButtonsHeld)
+        {
+            heldPadButtons.Add(button);
+        }
         foreach (var state in axes.Values)
         {
             state.Update(raw, unscaledDelta);
@@ -123,6 +180,25 @@ public sealed class InputSystem(IPlatform platform)
         PointerDown = PointerHeld && !pointerBefore;
         PointerUp = !PointerHeld && pointerBefore;
         pointerBefore = PointerHeld;
+    }
+
+    private bool SharesHeldInput(ButtonBinding a, ButtonBinding b)
+    {
+        foreach (var key in a.Keys)
+        {
+            if (keysNow.Contains(key) && Array.IndexOf(b.Keys, key) >= 0)
+            {
+                return true;
+            }
+        }
+        foreach (var button in a.GamepadButtons)
+        {
+            if (heldPadButtons.Contains(button) && Array.IndexOf(b.GamepadButtons, button) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void AddAll(HashSet<Key> into, HashSet<Key> keys)

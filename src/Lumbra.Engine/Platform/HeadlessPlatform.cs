@@ -34,6 +34,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
 
+    public bool VSync { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;

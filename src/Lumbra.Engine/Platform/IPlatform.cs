@@ -31,6 +31,9 @@ public interface IPlatform
     /// <summary>Takes the whole screen, or goes back to a window.</summary>
     void SetFullscreen(bool fullscreen);
 
+    /// <summary>Whether frames wait for the monitor's refresh; the host applies a change before the next frame.</summary>
+    bool VSync { get; set; }
+
     /// <summary>Set once the game has asked to close; the host then ends after the frame, as it does when the window is closed.</summary>
     bool QuitRequested { get; }
 

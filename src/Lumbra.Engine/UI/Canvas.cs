@@ -19,6 +19,7 @@ namespace Lumbra.Engine.UI;
 public sealed class Canvas : Component
 {
     private Vector2 referenceResolution = new(1280, 720);
+    private float userScale = 1f;
 
     public Vector2 ReferenceResolution
     {
@@ -40,12 +41,29 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// The player's interface size on top of the fitted scale: 1.5 draws every unit half as large again,
+    /// so the canvas holds fewer units and layouts that follow its size get the room they have.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "An interface scale is a positive number.");
+            }
+            userScale = value;
+        }
+    }
+
     public int ScreenWidth => Platform.ScreenWidth;
 
     public int ScreenHeight => Platform.ScreenHeight;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(ScreenWidth, ScreenHeight, ReferenceResolution, ScaleMode, MatchWidthOrHeight);
+    public float ScaleFactor => ScaleFor(ScreenWidth, ScreenHeight, ReferenceResolution, ScaleMode, MatchWidthOrHeight) * userScale;
 
     /// <summary>The canvas's size in canvas units: the window divided by the scale.</summary>
     public Vector2 Size

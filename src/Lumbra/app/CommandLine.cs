@@ -75,6 +75,7 @@ public static class CommandLine
                 ReportPath = result.GetValue(report.Option),
                 ScreenshotPath = result.GetValue(screenshot.Option),
                 Fullscreen = result.GetValue(fullscreen),
+                WindowSizeGiven = result.GetValue(window.Option) != null,
                 Mute = result.GetValue(mute),
                 Language = result.GetValue(lang.Option),
                 Bot = result.GetValue(bot),

@@ -117,8 +117,8 @@ public static class GameLauncher
         RaylibTraceLog.Attach(log);
         try
         {
-            var window = WindowStart.Open(options, log, logFile, dataDir, out var failed);
-            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit);
+            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log), log, logFile, dataDir, out var failed);
+            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, dataDir, quit);
         }
         finally
         {
@@ -126,7 +126,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, string dataDir, CancellationToken quit)
     {
         if (window.AudioOutput.IsAvailable)
         {
@@ -136,9 +136,10 @@ public static class GameLauncher
         }
         using (window)
         {
+            GamepadMappings.Load(dataDir, log);
             try
             {
-                window.LoadAssets(sprites, assets.Font, spriteCache, assets.Shaders);
+                window.LoadAssets(sprites, assets.Font, Path.Combine(dataDir, "cache", "atlas"), assets.Shaders);
             }
             catch (InvalidDataException e)
             {
@@ -147,7 +148,9 @@ public static class GameLauncher
             }
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
             window.FixedStep = options.FixedStep;
+            WindowMemory.ApplyPacing(scene);
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
+            WindowMemory.Store(window, preferences);
             var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();
             return code;

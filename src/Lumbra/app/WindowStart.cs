@@ -14,7 +14,7 @@ namespace Lumbra.App;
 /// </summary>
 internal static class WindowStart
 {
-    public static WindowHost? Open(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, out int exitCode)
+    public static WindowHost? Open(LaunchOptions options, WindowOptions windowOptions, DebugLog log, ILogSink logFile, string dataDir, out int exitCode)
     {
         exitCode = 0;
         var attempt = new WindowAttempt(dataDir);
@@ -32,7 +32,7 @@ internal static class WindowStart
         string error;
         using (RaylibTraceLog.WatchStart(failure => Environment.Exit(StartFailure.Report(logFile, failure))))
         {
-            window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out error);
+            window = WindowHost.TryOpen(windowOptions, log, !options.Mute, out error);
         }
         if (window == null)
         {

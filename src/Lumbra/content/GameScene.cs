@@ -24,6 +24,7 @@ public static class GameScene
         cameraNode.AddComponent<CameraShake>();
         camera.BackgroundColor = Color.FromRgb(0x0E3A40);
         scene.CreateNode("SyncManager").AddComponent<SyncManager>();
+        scene.Instantiate(new Template("KeyBindings", node => node.AddComponent<KeyBindings>().actions = InputBindings.Actions));
         scene.CreateNode("LeaderboardManager").AddComponent<LeaderboardManager>();
         scene.Instantiate(new Template("QuestManager", node => node.AddComponent<QuestManager>().questsConfig = Quests.Create(scene.Sprites)));
         scene.CreateNode("Cheats").AddComponent<Cheats>();

@@ -1,11 +1,13 @@
 using Lumbra.Engine.Input;
+using Lumbra.Progression;
 
 namespace Lumbra.Content;
 
 /// <summary>
 /// Which keys, gamepad buttons and sticks feed the game's named buttons and axes. Every physical input
-/// feeds one name only: the game and the screens read the buttons, the axes and the D-pad in the same
-/// frame, so a shared input would hop or step twice.
+/// feeds one name only, but for Escape and the gamepad's back button, which back out of a screen and pause
+/// a run: the game and the screens read the buttons, the axes and the D-pad in the same frame, so a shared
+/// input would hop or step twice (a press taken by one name is taken from the names sharing its key).
 /// </summary>
 public static class InputBindings
 {
@@ -15,14 +17,24 @@ public static class InputBindings
     /// <summary>Remote buttons have no travel: the D-pad axes jump to their value in one frame.</summary>
     public const float DPAD_SPEED = 1000f;
 
+    /// <summary>The actions a player may give other keys, in the order the controls list shows them, with their default keys.</summary>
+    public static readonly KeyAction[] Actions =
+    [
+        new(KeyBindings.UP, "Keys_HopUp", [Key.Up, Key.W], []),
+        new(KeyBindings.DOWN, "Keys_HopDown", [Key.Down, Key.S], []),
+        new(KeyBindings.LEFT, "Keys_HopLeft", [Key.Left, Key.A], []),
+        new(KeyBindings.RIGHT, "Keys_HopRight", [Key.Right, Key.D], []),
+        new(KeyBindings.SUBMIT, "Keys_Confirm", [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South, GamepadButton.Start]),
+        new(KeyBindings.CANCEL, "Keys_Back", [Key.Escape, Key.Backspace], [GamepadButton.East, GamepadButton.Select]),
+        new(KeyBindings.PAUSE, "Keys_Pause", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Select]),
+    ];
+
     public static void Apply(InputSystem input)
     {
-        input.Bind(new ButtonBinding("Left", [Key.Left, Key.A], []));
-        input.Bind(new ButtonBinding("Right", [Key.Right, Key.D], []));
-        input.Bind(new ButtonBinding("Up", [Key.Up, Key.W], []));
-        input.Bind(new ButtonBinding("Down", [Key.Down, Key.S], []));
-        input.Bind(new ButtonBinding("Submit", [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South, GamepadButton.Start]));
-        input.Bind(new ButtonBinding("Cancel", [Key.Escape, Key.Backspace], [GamepadButton.East, GamepadButton.Select]));
+        foreach (var action in Actions)
+        {
+            input.Bind(new ButtonBinding(action.Name, action.DefaultKeys, action.GamepadButtons));
+        }
         input.Bind(new AxisBinding("Horizontal", [], [], GamepadAxis.LeftX, FullDeflection: STICK_FULL_DEFLECTION));
         input.Bind(new AxisBinding("Vertical", [], [], GamepadAxis.LeftY, Invert: true, FullDeflection: STICK_FULL_DEFLECTION));
         BindDPad(input);

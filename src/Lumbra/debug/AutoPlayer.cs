@@ -4,6 +4,7 @@ using Lumbra.Engine.Randomness;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Levels;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.LumbraDebug;
@@ -83,7 +84,14 @@ public sealed class AutoPlayer : Component
         }
         if (key != Key.None)
         {
-            Input.Press(key);
+            // Through the player's bindings, so the autoplayer plays whatever keys were chosen.
+            Input.PressButton(key switch
+            {
+                Key.Right => KeyBindings.RIGHT,
+                Key.Up => KeyBindings.UP,
+                Key.Left => KeyBindings.LEFT,
+                _ => KeyBindings.DOWN,
+            });
         }
     }
 
@@ -97,7 +105,7 @@ public sealed class AutoPlayer : Component
         else if (Time.UnscaledTime >= nextSubmit)
         {
             nextSubmit = Time.UnscaledTime + SUBMIT_INTERVAL;
-            Input.Press(Key.Enter);
+            Input.PressButton(KeyBindings.SUBMIT);
         }
     }
 
@@ -116,7 +124,7 @@ public sealed class AutoPlayer : Component
         if (characters != null && characters.IsVisible())
         {
             nextMenuPress = Time.UnscaledTime + MENU_PRESS_INTERVAL;
-            Input.Press(Key.Escape);
+            Input.PressButton(KeyBindings.CANCEL);
             return;
         }
         menu ??= Scene.FindComponent<MenuUI>();
@@ -133,11 +141,11 @@ public sealed class AutoPlayer : Component
         nextMenuPress = Time.UnscaledTime + MENU_PRESS_INTERVAL;
         if (manager.CurrentButton == target)
         {
-            Input.Press(Key.Enter);
+            Input.PressButton(KeyBindings.SUBMIT);
         }
         else if (target != play && manager.CurrentButton == shown.unlockThemeButton)
         {
-            Input.Press(Key.Left);
+            Input.PressButton(KeyBindings.LEFT);
         }
         else
         {

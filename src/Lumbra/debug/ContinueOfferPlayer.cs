@@ -1,6 +1,6 @@
-using Lumbra.Engine.Input;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
+using Lumbra.Progression;
 using Lumbra.Screens;
 using Lumbra.Services;
 using Lumbra.Units;
@@ -54,11 +54,11 @@ public sealed class ContinueOfferPlayer : Component
         if (keys.CurrentButtonIndex == target)
         {
             triedVideo |= wanted == offer.videoButton;
-            Input.Press(Key.Enter);
+            Input.PressButton(KeyBindings.SUBMIT);
         }
         else
         {
-            Input.Press(keys.CurrentButtonIndex < target ? Key.Down : Key.Up);
+            Input.PressButton(keys.CurrentButtonIndex < target ? KeyBindings.DOWN : KeyBindings.UP);
         }
     }
 

@@ -131,6 +131,7 @@ public sealed partial class Level
                 Stats.gameLength,
                 LevelIndex));
         }
+        SyncManager.Instance?.Flush();
         Scene.Log.Info(gameOver ? "game_over" : "game_quit");
         AnnounceState();
     }
@@ -177,7 +178,7 @@ public sealed partial class Level
         IntroduceNewcomer();
     }
 
-    /// <summary>Game time stands still, input stops, and the gold and the gift data are saved.</summary>
+    /// <summary>Game time stands still, input stops, and the gold and the gift data are written to disk.</summary>
     private void Hold(ERunState pause)
     {
         if (runState is not (ERunState.Playing or ERunState.Frozen))
@@ -189,6 +190,7 @@ public sealed partial class Level
         SetControls(false);
         Player.SaveGold();
         GiftItem.SaveData();
+        SyncManager.Instance?.Flush();
         AnnounceState();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Progression;
 
 namespace Lumbra.Levels;
 
@@ -36,6 +37,8 @@ public sealed partial class Level
         }
         SwitchPools();
         levelSwitchTime = Now + LEVEL_SWITCH_INTERVAL;
+        // A finished level is a natural moment to write what it earned.
+        SyncManager.Instance?.Flush();
     }
 
     /// <summary>

@@ -32,4 +32,17 @@ public static class PrefKey
     public const string LEADERBOARD = "leaderboard";
     public const string BEST_STATS = "bestStats";
     public const string TOTAL_STATS = "totalStats";
+
+    // This machine's display and keys, kept without the prefix beside the sound flags.
+    public const string WINDOW_X = "windowX";
+    public const string WINDOW_Y = "windowY";
+    public const string WINDOW_WIDTH = "windowWidth";
+    public const string WINDOW_HEIGHT = "windowHeight";
+    public const string WINDOW_FULLSCREEN = "windowFullscreen";
+    public const string VSYNC = "vsync";
+    public const string FRAME_CAP = "frameCap";
+    public const string UI_SCALE = "uiScale";
+
+    /// <summary>Followed by the action's name: the keys bound to it, as key names joined by commas.</summary>
+    public const string KEYS_PREFIX = "keys_";
 }

@@ -4,7 +4,7 @@ namespace Lumbra.Progression;
 
 /// <summary>
 /// Typed settings over the preferences: language, first-game state, highest started level, sound,
-/// music, the music and effects volumes and top score. Every setter writes the store to disk at once.
+/// music, the music and effects volumes and top score. Every setter marks the store for its next write.
 /// </summary>
 public static class Settings
 {
@@ -166,15 +166,15 @@ public static class Settings
 
     private static void SetVolume(string key, float volume)
     {
-        var store = SyncManager.Active.Store;
-        store.SetFloat(key, Math.Clamp(volume, 0f, 1f));
-        store.Save();
+        var sync = SyncManager.Active;
+        sync.Store.SetFloat(key, Math.Clamp(volume, 0f, 1f));
+        sync.Save();
     }
 
     private static void SetFlag(string key, bool enabled)
     {
-        var store = SyncManager.Active.Store;
-        store.SetInt(key, enabled ? 1 : 0);
-        store.Save();
+        var sync = SyncManager.Active;
+        sync.Store.SetInt(key, enabled ? 1 : 0);
+        sync.Save();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
@@ -6,12 +7,23 @@ namespace Lumbra.Progression;
 
 /// <summary>
 /// The game's way in to the preferences store: every key gets the "sync_" prefix, booleans are kept as
-/// the integers 1 and 0, integer arrays as one Base64 text. Nothing reaches the disk before
-/// <see cref="Save"/>.
+/// the integers 1 and 0, integer arrays as one Base64 text. <see cref="Save"/> only marks the store
+/// changed: it is written at the end of a frame at most once every <see cref="SAVE_INTERVAL"/> seconds of
+/// real time, and at once by <see cref="Flush"/> (level end, pause, quit) or when the application is
+/// paused, so play never waits for the disk on every hop and a kill loses a few seconds at most.
 /// </summary>
 public sealed class SyncManager : Component
 {
     public const string KEY_PREFIX = "sync_";
+
+    /// <summary>Seconds of real time between two writes of changes made during play.</summary>
+    public const float SAVE_INTERVAL = 5f;
+
+    /// <summary>Starts the log line of each write, followed by the seconds of real time since launch.</summary>
+    public const string SAVED_LINE = "Progress saved at ";
+
+    private bool savePending;
+    private float lastWrite = float.NegativeInfinity;
 
     static SyncManager() => StaticReset.Register(nameof(SyncManager), () =>
     {
@@ -94,8 +106,41 @@ public sealed class SyncManager : Component
         return PreferenceReader.TryGetString(Store, Log, fullKey, out var text) ? PreferenceArrays.DecodeStrings(text, fullKey, Log) : [];
     }
 
-    /// <summary>Writes the whole store to disk.</summary>
-    public void Save() => Store.Save();
+    /// <summary>Marks the store changed; it reaches the disk within <see cref="SAVE_INTERVAL"/> seconds.</summary>
+    public void Save() => savePending = true;
+
+    /// <summary>Whether changes are waiting to be written.</summary>
+    public bool IsSavePending => savePending;
+
+    /// <summary>Writes waiting changes to disk now.</summary>
+    public void Flush()
+    {
+        if (!savePending)
+        {
+            return;
+        }
+        savePending = false;
+        lastWrite = Time.UnscaledTime;
+        Store.Save();
+        // The log keeps when progress reached the disk, so what a crash lost can be told afterwards.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SAVED_LINE}{lastWrite:0.000} s"));
+    }
+
+    protected override void LateFrame()
+    {
+        if (savePending && Time.UnscaledTime - lastWrite >= SAVE_INTERVAL)
+        {
+            Flush();
+        }
+    }
+
+    protected override void AppPaused(bool paused)
+    {
+        if (paused)
+        {
+            Flush();
+        }
+    }
 
     public void DataChanged() => OnDataChanged?.Invoke();
 }

@@ -76,6 +76,16 @@ public sealed partial class ButtonTransitions : Component, IPointerDownHandler, 
         return navigableButtons[(int)direction];
     }
 
+    /// <summary>A way for the keys that changes while the screen is shown (the tabs lead into the section on view).</summary>
+    public void SetNeighbour(ENavigationDirection direction, ButtonTransitions? neighbour)
+    {
+        explicitNeighbours[(int)direction] = neighbour;
+        if (neighboursFound)
+        {
+            navigableButtons[(int)direction] = neighbour ?? ButtonNeighbours.Nearest(this, ButtonNeighbours.Candidates(this), direction);
+        }
+    }
+
     public void Init(ButtonTransitionsManager buttonsManager, int index)
     {
         manager = buttonsManager;

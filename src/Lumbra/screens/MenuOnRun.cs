@@ -1,5 +1,6 @@
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
+using Lumbra.Progression;
 
 namespace Lumbra.Screens;
 
@@ -47,9 +48,9 @@ public sealed class MenuOnRun : Component
                 }
             }
         }
-        if (running && InputHelper.GetButtonDown("Cancel"))
+        if (running && InputHelper.GetButtonDown(KeyBindings.PAUSE))
         {
-            Input.Consume("Cancel");
+            Input.Consume(KeyBindings.PAUSE);
             level.PauseToMenu();
         }
         if (wasPlaying && !playing && !AnyShown() && !level.IsShowingResults)

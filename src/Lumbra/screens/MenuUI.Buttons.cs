@@ -62,6 +62,8 @@ public sealed partial class MenuUI
         Player.StoreGold();
         goldText?.SetValue(Player.Gold, true);
         themes.UnlockCurrentTheme();
+        // A purchase goes to disk at once, the gold and the world together.
+        SyncManager.Instance?.Flush();
         buttonManager?.SetEnabledSilent(false);
         if (helpUI != null)
         {

@@ -81,6 +81,54 @@ public sealed partial class E_LocalS
 
     public static E_LocalS? KEY_Menu_Fullscreen => GetEntity("Menu_Fullscreen");
 
+    public static E_LocalS? KEY_Settings_TabGeneral => GetEntity("Settings_TabGeneral");
+
+    public static E_LocalS? KEY_Settings_TabDisplay => GetEntity("Settings_TabDisplay");
+
+    public static E_LocalS? KEY_Settings_TabControls => GetEntity("Settings_TabControls");
+
+    public static E_LocalS? KEY_Settings_VSync => GetEntity("Settings_VSync");
+
+    public static E_LocalS? KEY_Settings_FrameCap => GetEntity("Settings_FrameCap");
+
+    public static E_LocalS? KEY_Settings_Fps => GetEntity("Settings_Fps");
+
+    public static E_LocalS? KEY_Settings_FrameCapUnlimited => GetEntity("Settings_FrameCapUnlimited");
+
+    public static E_LocalS? KEY_Settings_UiScale => GetEntity("Settings_UiScale");
+
+    public static E_LocalS? KEY_Settings_UiScaleValue => GetEntity("Settings_UiScaleValue");
+
+    public static E_LocalS? KEY_Settings_WindowNote => GetEntity("Settings_WindowNote");
+
+    public static E_LocalS? KEY_Keys_HopUp => GetEntity("Keys_HopUp");
+
+    public static E_LocalS? KEY_Keys_HopDown => GetEntity("Keys_HopDown");
+
+    public static E_LocalS? KEY_Keys_HopLeft => GetEntity("Keys_HopLeft");
+
+    public static E_LocalS? KEY_Keys_HopRight => GetEntity("Keys_HopRight");
+
+    public static E_LocalS? KEY_Keys_Confirm => GetEntity("Keys_Confirm");
+
+    public static E_LocalS? KEY_Keys_Back => GetEntity("Keys_Back");
+
+    public static E_LocalS? KEY_Keys_Pause => GetEntity("Keys_Pause");
+
+    public static E_LocalS? KEY_Keys_Reset => GetEntity("Keys_Reset");
+
+    public static E_LocalS? KEY_Keys_Hint => GetEntity("Keys_Hint");
+
+    public static E_LocalS? KEY_Keys_PressKey => GetEntity("Keys_PressKey");
+
+    public static E_LocalS? KEY_Keys_Taken => GetEntity("Keys_Taken");
+
+    public static E_LocalS? KEY_Keys_Reserved => GetEntity("Keys_Reserved");
+
+    public static E_LocalS? KEY_Keys_ResetDone => GetEntity("Keys_ResetDone");
+
+    public static E_LocalS? KEY_Key_Space => GetEntity("Key_Space");
+
     public static E_LocalS? KEY_Menu_On => GetEntity("Menu_On");
 
     public static E_LocalS? KEY_Menu_Off => GetEntity("Menu_Off");

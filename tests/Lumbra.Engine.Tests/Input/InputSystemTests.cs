@@ -175,4 +175,60 @@ public sealed class InputSystemTests
 
         Assert.Equal(pixels, input.CentimetersToPixels(centimeters), 1e-3f);
     }
+
+    [Fact]
+    public void Taking_a_press_takes_it_from_every_name_the_same_key_pressed_but_not_from_other_keys()
+    {
+        input.Bind(new ButtonBinding("Cancel", [Key.Escape, Key.Backspace], [GamepadButton.East]));
+        input.Bind(new ButtonBinding("Pause", [Key.Escape, Key.P], [GamepadButton.East]));
+        raw.KeysHeld.Add(Key.Escape);
+        Frame();
+
+        input.Consume("Cancel");
+        Assert.False(input.GetButtonDown("Pause"));
+
+        raw.KeysHeld.Clear();
+        Frame();
+        raw.KeysHeld.UnionWith([Key.Backspace, Key.P]);
+        Frame();
+        input.Consume("Cancel");
+        Assert.True(input.UseButtonDown("Pause"));
+    }
+
+    [Fact]
+    public void A_rebound_button_answers_its_new_key_only_and_a_held_button_rebound_is_no_new_press()
+    {
+        raw.KeysHeld.Add(Key.Left);
+        Frame();
+        Frame();
+
+        input.Bind(new ButtonBinding("Left", [Key.Left, Key.J], []));
+        Assert.False(input.GetButtonDown("Left"));
+        input.Bind(new ButtonBinding("Left", [Key.J], []));
+        Frame();
+        Assert.True(input.GetButtonUp("Left"));
+        raw.KeysHeld.Add(Key.J);
+        Frame();
+
+        Assert.True(input.GetButtonDown("Left"));
+        Assert.Equal([Key.J], input.KeysOf("Left"));
+    }
+
+    [Fact]
+    public void The_first_key_down_is_a_new_press_only_and_pressing_a_button_by_code_goes_through_its_keys()
+    {
+        raw.KeysHeld.Add(Key.A);
+        Frame();
+        Assert.Equal(Key.A, input.FirstKeyDown());
+        Frame();
+        Assert.Equal(Key.None, input.FirstKeyDown());
+
+        raw.KeysHeld.Clear();
+        Frame();
+        input.Bind(new ButtonBinding("Left", [Key.J], []));
+        input.PressButton("Left");
+        Frame();
+        Assert.True(input.GetButtonDown("Left"));
+        Assert.True(input.GetKeyDown(Key.J));
+    }
 }

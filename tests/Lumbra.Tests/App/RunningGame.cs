@@ -35,6 +35,13 @@ internal sealed class RunningGame : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Ends the game at once (SIGKILL): nothing of it runs afterwards, no handler and no exit.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     /// <summary>Waits until <paramref name="condition"/> holds, as long as the game runs.</summary>
     public void WaitUntil(Func<bool> condition, int timeoutSeconds = 60)
     {

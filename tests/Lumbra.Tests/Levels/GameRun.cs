@@ -7,6 +7,7 @@ using Lumbra.Engine.Lifetime;
 using Lumbra.Engine.Platform;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
+using Lumbra.Engine.Storage;
 using Lumbra.Levels;
 using Lumbra.LumbraDebug;
 using Lumbra.Progression;
@@ -23,12 +24,14 @@ internal sealed class GameRun : IDisposable
 
     private static readonly Lazy<SpriteCatalog> Sprites = new(() => SpriteCatalog.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", "sprites")));
 
-    public GameRun(int seed = 1, bool started = true)
+    /// <param name="dataFolder">Where the preferences file lives; none keeps them in memory.</param>
+    public GameRun(int seed = 1, bool started = true, string? dataFolder = null)
     {
         StaticReset.ResetAll();
         Log = new DebugLog();
         Platform = new HeadlessPlatform();
-        Scene = new Scene(new SceneSetup { Log = Log, Seed = seed, Sprites = Sprites.Value, Platform = Platform });
+        var preferences = dataFolder == null ? null : PreferencesStore.Open(dataFolder, Log);
+        Scene = new Scene(new SceneSetup { Log = Log, Seed = seed, Sprites = Sprites.Value, Platform = Platform, Preferences = preferences });
         InputBindings.Apply(Scene.Input);
         GameScene.Build(Scene);
         if (started)

@@ -24,6 +24,9 @@ internal sealed class SavedGame : IDisposable
 
     public HeadlessPlatform Platform { get; }
 
+    /// <summary>The data folder the preferences file lives in.</summary>
+    public string Folder => folder.Path;
+
     public DebugLog Log { get; private set; } = null!;
 
     public PreferencesStore Store { get; private set; } = null!;
@@ -32,11 +35,19 @@ internal sealed class SavedGame : IDisposable
 
     public IEnumerable<LogLine> Problems => Log.Recent.Where(line => line.Level != LogLevel.Info);
 
-    /// <summary>Static state cleared and the preferences loaded again from the folder, as a new program does.</summary>
-    public void Restart() => Launch();
+    /// <summary>This launch quits, writing what waits; static state is cleared and the preferences loaded again from the folder, as a new program does.</summary>
+    public void Restart()
+    {
+        Sync.Flush();
+        Launch();
+    }
 
-    /// <summary>What a new launch would find on disk, read without touching this launch.</summary>
-    public PreferencesStore OnDisk() => PreferencesStore.Open(folder.Path, new DebugLog());
+    /// <summary>What a new launch would find on disk once the waiting write is done, read without touching this launch.</summary>
+    public PreferencesStore OnDisk()
+    {
+        Sync.Flush();
+        return PreferencesStore.Open(folder.Path, new DebugLog());
+    }
 
     public void Dispose()
     {

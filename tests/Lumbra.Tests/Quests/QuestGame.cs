@@ -80,12 +80,17 @@ internal sealed class QuestGame : IDisposable
     /// <summary>The next launch: static state cleared, the preferences read again from the folder.</summary>
     public void Restart()
     {
+        SyncManager.Instance?.Flush();
         Scene.Unload();
         Launch();
     }
 
-    /// <summary>What a new launch would find on disk.</summary>
-    public PreferencesStore OnDisk() => PreferencesStore.Open(folder.Path, new DebugLog());
+    /// <summary>What a new launch would find on disk once the waiting write is done.</summary>
+    public PreferencesStore OnDisk()
+    {
+        SyncManager.Instance?.Flush();
+        return PreferencesStore.Open(folder.Path, new DebugLog());
+    }
 
     public void Dispose()
     {

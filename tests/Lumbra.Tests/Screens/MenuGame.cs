@@ -130,5 +130,10 @@ internal sealed class MenuGame : IDisposable
 
     public static bool Shown(Component? widget) => widget != null && widget.Node.ActiveInHierarchy;
 
-    public void Dispose() => StaticReset.ResetAll();
+    /// <summary>Ends the game as quitting does: what is pending is written, then every static is reset.</summary>
+    public void Dispose()
+    {
+        SyncManager.Instance?.Flush();
+        StaticReset.ResetAll();
+    }
 }

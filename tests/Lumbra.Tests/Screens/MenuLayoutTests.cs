@@ -81,8 +81,8 @@ public sealed class MenuLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, new[] { "Music", "MusicVolume", "EffectsVolume", "Fullscreen", "Language_cs", "Quit", "Quit" })]
-    [InlineData(720, 1280, new[] { "Music", "MusicVolume", "EffectsVolume", "Fullscreen", "Language_cs", "Web", "Community", "News", "Privacy", "Quit" })]
+    [InlineData(1280, 720, new[] { "Music", "MusicVolume", "EffectsVolume", "Fullscreen", "Language_cs", "Quit", "Tab_0", "Tab_0" })]
+    [InlineData(720, 1280, new[] { "Music", "MusicVolume", "EffectsVolume", "Fullscreen", "Language_cs", "Web", "Community", "News", "Privacy", "Quit", "Tab_0", "Tab_0" })]
     public void DownWalksTheSettingsAsTheyAreLaidOut(int width, int height, string[] path)
     {
         using var game = new MenuGame(width: width, height: height);

@@ -3,6 +3,7 @@ using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -31,6 +32,12 @@ public static class GameScreen
     /// <summary>How much the strip's parts grow on tall windows: the three still keep apart on a phone held upright.</summary>
     public const float PORTRAIT_ZOOM = 1.2f;
 
+    /// <summary>The smallest canvas the display in play fits: the strip's left group and its middle apart by a margin.</summary>
+    public static readonly Vector2 HUD_MINIMUM = new(1060, 480);
+
+    /// <summary>The same on tall windows, where the strip's groups are drawn larger.</summary>
+    public static readonly Vector2 HUD_TALL_MINIMUM = new(1250, 480);
+
     /// <summary>How far the hand travels across its holder.</summary>
     public const float SWIPE_REACH = 150;
 
@@ -41,6 +48,11 @@ public static class GameScreen
     public static Template Template() => new("GameUI", node =>
     {
         var screen = UiKit.Screen<GameUI>(node);
+        // The strip's groups sit at its corners and its middle, so a narrower canvas than the reference
+        // still holds them apart: a large interface scale makes the display in play larger.
+        var fit = node.GetComponent<ScreenFit>()!;
+        fit.minimumSize = HUD_MINIMUM;
+        fit.tallMinimumSize = HUD_TALL_MINIMUM;
         var strip = RectTransform.Create(node, INFO_PANEL_NODE_NAME).Span(new(0, 1), new(1, 1), new(12, -STRIP_TOP - STRIP_HEIGHT), new(-12, -STRIP_TOP));
         screen.infoPanel = strip.Node;
         // Lives and gold grow from the left corner, the score from the middle, the button from the right corner.
@@ -55,7 +67,7 @@ public static class GameScreen
         var pause = UiKit.RoundButton(node, PAUSE_NODE_NAME, "ui/icons/pause").At(new(1, 1), new(-14, -STRIP_TOP - 4));
         pause.Rect.Transform.LocalScale = new Vector2(PAUSE_SIZE / UiKit.RoundSize.X, PAUSE_SIZE / UiKit.RoundSize.Y);
         pause.Node.AddComponent<PortraitZoom>().maxZoom = PORTRAIT_ZOOM;
-        pause.Node.AddComponent<ButtonKey>().buttonName = "Cancel";
+        pause.Node.AddComponent<ButtonKey>().buttonName = KeyBindings.PAUSE;
         pause.OnClick(screen.OnPauseClick);
         screen.pauseButton = pause.Rect;
         UiKit.Manager(screen, pause);

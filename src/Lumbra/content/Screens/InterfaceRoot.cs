@@ -3,6 +3,7 @@ using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Levels;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -24,6 +25,7 @@ public static class InterfaceRoot
         canvas.ReferenceResolution = REFERENCE;
         // The tighter of width and height decides: 800 x 600, 1920 x 1080 and a tall 720 x 1280 all show the whole layout.
         canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.UserScale = DisplaySettings.GetUiScale(scene.Preferences, scene.Log) / 100f;
         scene.CreateNode("EventSystem").AddComponent<EventSystem>();
         var overlay = scene.Instantiate(OverlayTemplate(), canvas.Node).GetComponent<Overlay>();
         var overlayOnPause = scene.CreateNode("OverlayOnPause").AddComponent<OverlayOnPause>();

@@ -8,9 +8,10 @@ using Lumbra.Screens;
 namespace Lumbra.Content.Screens;
 
 /// <summary>
-/// The settings' layout on one large panel: the audio group, the switches and the language on the left, the maker's pages
-/// on the right, Quit and the credits along the bottom, the title on a ribbon and a close button at the
-/// corner. The panel keeps its size, so a tall window shows it whole with room around it.
+/// The settings' layout on one large panel in sections behind tabs along its foot (see <see cref="SettingsTabs"/>):
+/// first the audio group, the switches and the language on the left, the maker's pages on the right, Quit
+/// and the credits along the bottom; the title on a ribbon and a close button at the corner. The panel
+/// keeps its size, so a tall window shows it whole with room around it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -84,6 +85,8 @@ public static class SettingsScreen
 
         var (en, cs, sk) = (languages[0], languages[1], languages[2]);
         var tall = node.AddComponent<OrientationLayout>();
+        var sections = SettingsTabs.Build(node, panel, close, tall);
+        var generalTab = sections.Tabs[0];
         // Wide: two columns side by side. Tall: one column, drawn larger.
         Routes(tall, music, KeyNeighbours.Of(up: close, right: web, down: musicVolume, left: music), KeyNeighbours.Of(up: close, right: music, down: musicVolume, left: music));
         // Left and Right move the sliders themselves.
@@ -93,14 +96,14 @@ public static class SettingsScreen
         Routes(tall, en, KeyNeighbours.Of(up: fullscreen, right: cs, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: cs, down: web, left: en));
         Routes(tall, cs, KeyNeighbours.Of(up: fullscreen, right: sk, down: quit, left: en), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: en));
         Routes(tall, sk, KeyNeighbours.Of(up: fullscreen, right: privacy, down: quit, left: cs), KeyNeighbours.Of(up: fullscreen, right: sk, down: web, left: cs));
-        Routes(tall, quit, KeyNeighbours.Of(up: cs, right: privacy, down: quit, left: quit), KeyNeighbours.Of(up: privacy, right: quit, down: quit, left: quit));
+        Routes(tall, quit, KeyNeighbours.Of(up: cs, right: privacy, down: generalTab, left: quit), KeyNeighbours.Of(up: privacy, right: quit, down: generalTab, left: quit));
         Routes(tall, close, KeyNeighbours.Of(up: close, right: close, down: web, left: music), KeyNeighbours.Of(up: close, right: close, down: music, left: music));
         Routes(tall, web, KeyNeighbours.Of(up: close, right: web, down: community, left: music), KeyNeighbours.Of(up: cs, right: web, down: community, left: web));
         Routes(tall, community, KeyNeighbours.Of(up: web, right: community, down: news, left: effectsVolume), KeyNeighbours.Of(up: web, right: community, down: news, left: community));
         Routes(tall, news, KeyNeighbours.Of(up: community, right: news, down: privacy, left: fullscreen), KeyNeighbours.Of(up: community, right: news, down: privacy, left: news));
-        Routes(tall, privacy, KeyNeighbours.Of(up: news, right: privacy, down: privacy, left: quit), KeyNeighbours.Of(up: news, right: privacy, down: quit, left: privacy));
+        Routes(tall, privacy, KeyNeighbours.Of(up: news, right: privacy, down: generalTab, left: quit), KeyNeighbours.Of(up: news, right: privacy, down: quit, left: privacy));
         TallLayout(tall, panel, [music, musicVolume, effectsVolume, fullscreen], languageTitle.RectTransform, languages, [web, community, news, privacy], quit);
-        UiKit.Manager(settings, music, musicVolume, effectsVolume, fullscreen, en, cs, sk, quit, close, web, community, news, privacy);
+        UiKit.Manager(settings, [music, musicVolume, effectsVolume, fullscreen, en, cs, sk, quit, close, web, community, news, privacy, .. sections.Buttons]);
 
         settings.musicButton = musicSwitch;
         settings.musicToggle = musicToggle;
@@ -110,7 +113,7 @@ public static class SettingsScreen
     }
 
     /// <summary>A wide switch: its icon at the left, its name, and the theme's on-off switch at the right.</summary>
-    private static KitButton Row(Node panel, string name, string icon, string textKey, Vector2 position, out Image toggle)
+    internal static KitButton Row(Node panel, string name, string icon, string textKey, Vector2 position, out Image toggle)
     {
         var button = UiKit.SecondaryButton(panel, name, textKey).At(Middle, position);
         button.Rect.SizeDelta = RowSize;

@@ -37,13 +37,18 @@ public static partial class UiKit
     private static readonly SliceBorder SmallPanelBorder = new(36, 40, 36, 36);
     private static readonly SliceBorder RingBorder = SliceBorder.All(60);
 
-    /// <summary>Makes the node a full-screen screen of the given class, listed in the interface dump under the class's name.</summary>
+    /// <summary>
+    /// Makes the node a full-screen screen of the given class, listed in the interface dump under the class's
+    /// name, kept whole on canvases smaller than the reference layout (see <see cref="ScreenFit"/>).
+    /// </summary>
     public static T Screen<T>(Node node)
         where T : BaseUI, new()
     {
         RectTransform.Of(node).Stretch();
         node.AddComponent<ScreenRoot>().ScreenName = typeof(T).Name;
-        return node.AddComponent<T>();
+        var screen = node.AddComponent<T>();
+        node.AddComponent<ScreenFit>().minimumSize = InterfaceRoot.REFERENCE;
+        return screen;
     }
 
     /// <summary>A manager for the screen's buttons in this order; the first is the default unless another is given.</summary>
