@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Animation;
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Particles;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
@@ -16,6 +17,12 @@ public static class LavaScenery
     public const string BUBBLE_SPRITE = "lava/bubble_dome_";
     public const int FLAME_LOOKS = 3;
     public const int BUBBLE_LOOKS = 3;
+
+    /// <summary>The variants of the whoosh a flame makes as it leaps up.</summary>
+    public const string FLAME_SOUNDS = "Audio/Lava/Flame";
+
+    /// <summary>Quiet under the lava's own rumble, as a flame leaps up every second or two.</summary>
+    public const float FLAME_VOLUME = 0.4f;
 
     /// <summary>How large a flame is drawn against its picture, before the board's scale.</summary>
     public const float FLAME_SCALE = 1.25f;
@@ -65,6 +72,15 @@ public static class LavaScenery
         {
             looks.sprites[i] = node.Scene.Sprites.Get(FLAME_SPRITE + (i + 1));
         }
+
+        var sound = node.AddChild("Sound");
+        foreach (var clip in node.Scene.Audio.Library.GetFolder(FLAME_SOUNDS))
+        {
+            var source = sound.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Volume = FLAME_VOLUME;
+        }
+        sound.AddComponent<SoundOnShow>();
 
         var embers = Particles(node, "Embers", "lava/ember", new Vector3(0, 32, -1));
         embers.Shape = EmissionShape.Cone;

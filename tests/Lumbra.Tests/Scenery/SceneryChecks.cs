@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Lumbra.Effects;
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 
@@ -61,6 +62,7 @@ internal static partial class SceneryChecks
             Expect(problems, flame.GetComponent<LavaFlame>() != null, $"{name}'s flame makes no {nameof(LavaFlame)}");
             var looks = flame.GetComponentInChildren<RandomSprite>(true);
             Expect(problems, looks != null && looks.sprites.Length >= 3, $"{name}'s flame has fewer than three looks");
+            Expect(problems, flame.GetComponentsInChildren<AudioSource>(true).Any(source => source.Clip != null), $"{name}'s flame makes no sound");
             Expect(problems, spawner.maxConcurrentFlames > 0, $"{name} makes no flames");
         }
         return problems;
