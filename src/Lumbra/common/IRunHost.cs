@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Engine.SceneGraph;
 
 namespace Lumbra.Common;
@@ -27,6 +28,24 @@ public interface IRunHost
 
     /// <summary>How large the board is drawn now, 1 at full size.</summary>
     float BoardScale { get; }
+
+    /// <summary>Distance between the centres of neighbouring cells of the board in play, in the units of <see cref="EffectsParent"/>.</summary>
+    Vector2 PoolMatrixSize { get; }
+
+    /// <summary>Columns and rows of the board in play.</summary>
+    Coordinates PoolDimensions { get; }
+
+    /// <summary>The room, in world units, that a board may fill on the screen.</summary>
+    Vector2 PoolGroundSize { get; }
+
+    /// <summary>Raised when a new run has started, after its first level.</summary>
+    event Action? OnGameStart;
+
+    /// <summary>Raised at the end of each switch to the next board, once its level has started.</summary>
+    event Action? OnNextLevel;
+
+    /// <summary>A run is in progress, held or not.</summary>
+    bool IsPlaying();
 
     /// <summary>No run, or a run held by a pause or the freeze.</summary>
     bool IsPaused();

@@ -16,20 +16,20 @@ public static class Themes
         Theme(ETheme.Pond, "pond", 0, Color.FromRgb(0x0B3A34), sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond")),
             new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
         Theme(ETheme.Lava, "lava", 1000, Color.FromRgb(0x2A1712), sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava"),
-            new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava", "lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava"))),
+            new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava", "lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava")), LavaScenery.Create()),
         Theme(ETheme.Steampunk, "steampunk", 2500, Color.FromRgb(0x2B1D10), sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk"),
-            new Creatures(CreatureTemplates.Player("Automaton", "automaton", "effects/rip_steam", "steampunk"), CreatureTemplates.Enemy("ClockSpider", "clockspider", "effects/rip_steam", "steampunk"), CreatureTemplates.Dog("RoboDog", "robodog", "effects/rip_steam"))),
+            new Creatures(CreatureTemplates.Player("Automaton", "automaton", "effects/rip_steam", "steampunk"), CreatureTemplates.Enemy("ClockSpider", "clockspider", "effects/rip_steam", "steampunk"), CreatureTemplates.Dog("RoboDog", "robodog", "effects/rip_steam")), SteamScenery.Create()),
     ];
 
     // The shape colour fills the quest characters not yet earned: a dark tone of the theme, so they read as shadows.
-    private static ThemeConfig Theme(ETheme id, string art, int price, Color shapeColor, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures) => new()
+    private static ThemeConfig Theme(ETheme id, string art, int price, Color shapeColor, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures, params Template[] scenery) => new()
     {
         ThemeId = id,
         Price = price,
         ShapeColor = shapeColor,
         AmbientSound = FirstClip(sounds, $"Audio/Ambience/{id}"),
         UseReflections = useReflections,
-        EffectPrefabs = [Background(art)],
+        EffectPrefabs = [Background(art), .. scenery],
         LilyPrefab = pad,
         FlowerItemPrefab = ItemTemplates.Flower(art),
         SplashPrefab = CreatureTemplates.Splash(art),

@@ -9,9 +9,6 @@ public interface IUnitHost : IRunHost
     /// <summary>Seconds from the player's death to its rebirth.</summary>
     const float DEAD_INTERVAL = 2.0f;
 
-    /// <summary>A run is on, held or not.</summary>
-    bool IsPlaying();
-
     /// <summary>The current board's starting pad, where the player is reborn.</summary>
     Lily? StartingLily { get; }
 
