@@ -16,7 +16,7 @@ internal static class FrameProbe
         {
             foreach (var board in boards)
             {
-                if (only == null || only == board.Name)
+                if (only == null || only == board.Name || only == $"{kind}:{board.Name}")
                 {
                     Probe(kind, board, frames);
                 }
