@@ -4,7 +4,8 @@ using Lumbra.Bench;
 
 if (args.Length > 0 && args[0] == "probe")
 {
-    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 36000, args.Length > 2 ? args[2] : null);
+    // probe [FRAMES] [BOARD or KIND:BOARD] [allocations]
+    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 36000, args.Length > 2 ? args[2] : null, args.Contains("allocations"));
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(GameFrameBenchmark).Assembly).Run(args);
