@@ -59,15 +59,17 @@ internal sealed class LevelPin : Component
             return;
         }
         watched = game;
-        game.OnPoolPrepared += () =>
+        game.OnPoolPrepared += CountStart;
+    }
+
+    private void CountStart()
+    {
+        boardStart = Time.Time;
+        LevelStarts++;
+        if (special != null && watched?.CurrentSpecialLevel == special)
         {
-            boardStart = Time.Time;
-            LevelStarts++;
-            if (special != null && game.CurrentSpecialLevel == special)
-            {
-                SpecialStarts++;
-            }
-        };
+            SpecialStarts++;
+        }
     }
 
     private void Pin()

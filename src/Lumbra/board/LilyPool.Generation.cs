@@ -36,7 +36,8 @@ public sealed partial class LilyPool
 
     private void CreateLilies(int levelIndex, int cols, int rows, ESpecialLevel specialType)
     {
-        matrix = new BaseLily?[cols, rows];
+        matrix = spareMatrix is { } spare && spare.GetLength(0) == cols && spare.GetLength(1) == rows ? spare : new BaseLily?[cols, rows];
+        spareMatrix = null;
         switch (specialType)
         {
             case ESpecialLevel.BridgeGuardian:
