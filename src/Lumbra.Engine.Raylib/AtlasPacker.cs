@@ -6,7 +6,8 @@ namespace Lumbra.Engine.Raylib;
 
 /// <summary>
 /// Rasterises every sprite of the catalogue with Svg.Skia at the window's pixel density and packs them
-/// into pages, tallest first. Pixels are premultiplied, which keeps edges clean when sprites are scaled.
+/// into pages, tallest first. Pixels are premultiplied, which keeps edges clean when sprites are scaled;
+/// each sprite's edge is extruded into its padding, so filtering past the edge finds the edge again.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -42,7 +43,10 @@ internal static class AtlasPacker
                 }
             }
             canvas!.DrawBitmap(bitmap, new SKPoint(x, y), SKSamplingOptions.Default);
-            atlas.Entries.Add((sprite.Name, atlas.Pages.Count - 1, new SKRectI(x, y, x + bitmap.Width, y + bitmap.Height)));
+            canvas.Flush();
+            var placed = new SKRectI(x, y, x + bitmap.Width, y + bitmap.Height);
+            AtlasExtrusion.Extrude(atlas.Pages[^1], placed, Padding);
+            atlas.Entries.Add((sprite.Name, atlas.Pages.Count - 1, placed));
             bitmap.Dispose();
         }
         canvas?.Flush();

@@ -8,8 +8,12 @@ namespace Lumbra.Engine.Raylib;
 /// <summary>The sprites' texture pages on the graphics card, and where each sprite lies in them.</summary>
 internal sealed class SpriteAtlas : IDisposable
 {
+    /// <summary>How long closing waits for the cache being written, so a short run still leaves it whole.</summary>
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<Sprite, AtlasRegion> regions = [];
     private readonly List<AtlasPage> pages = [];
+    private Task? saving;
 
     public int PageCount => pages.Count;
 
@@ -37,8 +41,8 @@ internal sealed class SpriteAtlas : IDisposable
         }
         else
         {
-            // Encoding the pages takes longer than drawing them; the game starts meanwhile.
-            Task.Run(() =>
+            // The game starts while the pages are written; closing waits for them.
+            atlas.saving = Task.Run(() =>
             {
                 using (packed)
                 {
@@ -76,6 +80,8 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        saving?.Wait(SaveWait);
+        saving = null;
         foreach (var page in pages)
         {
             RaylibApi.UnloadTexture(page.Texture);

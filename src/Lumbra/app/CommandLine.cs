@@ -34,10 +34,11 @@ public static class CommandLine
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Window: advance the game by exactly 1/60 s a frame whatever the real time, so a seed and --frames give the same picture." };
         var clock = new Option<long?>("--clock") { Description = "Headless or with --fixed-step: the wall clock (Unix seconds) starts here and advances with the frames, so a seed plays the same run (default: the time at launch)." };
         var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the shown interface as JSON to this file at exit." };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth the edges with 4x multisampling in this launch (also the stored display_msaa preference); it costs frame rate where the graphics are drawn in software." };
         var ads = new Option<string?>("--ads") { Description = "How the local rewarded video ends: watch (unless skipped), skip, fail:CODE (the provider's error code) or none (never ready)." };
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
-        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, botMistakes, checks, fixedStep, clock, dumpUi, ads })
+        foreach (var option in new Option[] { dataDir, headless, frames, seed, input, report, screenshot, fullscreen, window, mute, lang, bot, botMistakes, checks, fixedStep, clock, dumpUi, ads, msaa })
         {
             root.Options.Add(option);
         }
@@ -61,6 +62,7 @@ public static class CommandLine
                 FixedStep = result.GetValue(fixedStep),
                 Clock = result.GetValue(clock),
                 DumpUiPath = result.GetValue(dumpUi),
+                Multisampling = result.GetValue(msaa),
             };
             var problem = Validate(options, result.GetValue(window), out var size, out var script);
             var adOutcome = AdOutcome.Watch;

@@ -69,7 +69,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(dataDir, "cache", "atlas"), quit.Requested);
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(CacheFolder.Path(), "atlas"), quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -90,7 +90,8 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
     {
-        var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), log, !options.Mute, out var error);
+        var multisampling = options.Multisampling || DisplaySettings.Multisampling(preferences);
+        var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen, Multisampling: multisampling), log, !options.Mute, out var error);
         if (window == null)
         {
             Console.Error.WriteLine($"lumbra: {error}");
