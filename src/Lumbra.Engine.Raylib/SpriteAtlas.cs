@@ -1,4 +1,3 @@
-using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -19,36 +18,19 @@ internal sealed class SpriteAtlas : IDisposable
 
     public bool TryGet(Sprite sprite, out AtlasRegion region) => regions.TryGetValue(sprite, out region);
 
-    /// <summary>Packs the catalogue, or takes the packed pages from the cache folder when the sprites are unchanged.</summary>
-    public static SpriteAtlas Build(SpriteCatalog catalog, float scale, string? cacheFolder, DebugLog log)
+    /// <summary>Uploads the prepared pages; fresh pages then go to the cache in the background, and closing waits for them.</summary>
+    public static SpriteAtlas Upload(PreparedSprites prepared)
     {
-        var cache = cacheFolder == null ? null : new AtlasCache(cacheFolder, log);
-        var key = cache == null ? "" : AtlasCache.Key(catalog, scale);
+        var (packed, fromCache) = prepared.Wait();
         var atlas = new SpriteAtlas();
-        if (cache?.TryLoad(key) is { } cached)
-        {
-            using (cached)
-            {
-                atlas.Upload(cached, catalog);
-            }
-            return atlas;
-        }
-        var packed = AtlasPacker.Pack(catalog, scale);
-        atlas.Upload(packed, catalog);
-        if (cache == null)
+        atlas.Upload(packed, prepared.Catalog);
+        if (fromCache)
         {
             packed.Dispose();
         }
         else
         {
-            // The game starts while the pages are written; closing waits for them.
-            atlas.saving = Task.Run(() =>
-            {
-                using (packed)
-                {
-                    cache.Save(key, packed);
-                }
-            });
+            atlas.saving = prepared.SaveLater(packed);
         }
         return atlas;
     }

@@ -80,10 +80,19 @@ public sealed class WindowHost : IDisposable
     /// Rasterises the sprites (through a cache of packed pages in <paramref name="cacheFolder"/> when one is
     /// given) and loads the font; a broken asset is named in the exception.
     /// </summary>
-    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null)
+    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null) =>
+        LoadAssets(PreparedSprites.Begin(sprites, cacheFolder, log, Math.Max(1f, RaylibApi.GetWindowScaleDPI().X)), fontPath);
+
+    /// <summary>Loads the assets with sprite pages prepared from the start of the launch, made again when the window is denser than they are.</summary>
+    public void LoadAssets(PreparedSprites sprites, string fontPath)
     {
         var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
-        atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
+        if (sprites.Scale != scale)
+        {
+            sprites.Discard();
+            sprites = PreparedSprites.Begin(sprites.Catalog, sprites.CacheFolder, log, scale);
+        }
+        atlas = SpriteAtlas.Upload(sprites);
         font = GameFont.Load(fontPath);
         drawer = new SceneDrawer(atlas, font);
         graphics = new RaylibGraphics(drawer, font);

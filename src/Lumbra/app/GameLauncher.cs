@@ -54,9 +54,12 @@ public static class GameLauncher
             var preferences = PreferencesStore.Open(dataDir, log);
             SpriteCatalog sprites;
             AudioLibrary sounds;
+            PreparedSprites? pages = null;
             try
             {
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
+                // The window's sprite pages are read or drawn from now on, while the sounds and the window come up.
+                pages = options.Headless ? null : PreparedSprites.Begin(sprites, Path.Combine(CacheFolder.Path(), "atlas"), log);
                 sounds = LoadSounds(assets.Sounds);
                 Texts.Install(TextTableReader.Load(assets.Texts), log);
             }
@@ -69,7 +72,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, preferences, sprites, sounds, assets, Path.Combine(CacheFolder.Path(), "atlas"), quit.Requested);
+                    : RunWindow(options, log, preferences, sprites, sounds, assets, pages!, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -88,7 +91,7 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, string spriteCache, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, CancellationToken quit)
     {
         var multisampling = options.Multisampling || DisplaySettings.Multisampling(preferences);
         var window = WindowHost.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen, Multisampling: multisampling), log, !options.Mute, out var error);
@@ -101,7 +104,7 @@ public static class GameLauncher
         {
             try
             {
-                window.LoadAssets(sprites, assets.Font, spriteCache);
+                window.LoadAssets(pages, assets.Font);
             }
             catch (InvalidDataException e)
             {
