@@ -113,6 +113,7 @@ public static class GameLauncher
             }
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
             window.FixedStep = options.FixedStep;
+            StartUpLeftovers.HandBackSoon();
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
             var code = GameExit.Finish(options, scene, window.Stats);
             scene.Unload();
