@@ -1,15 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Lumbra.Board;
 using Lumbra.Engine.Hosting;
-using Lumbra.Levels;
 
 namespace Lumbra.Bench;
 
 /// <summary>
-/// One headless frame of a level that goes on and on: the player stands on the starting pad while the
-/// 26 dogs roam or the bomb round lays its bombs, and nothing there ends the level. Pads sink and come
-/// back, items come and go, bombs explode, and no level starts in between: what a frame costs once a
-/// level runs.
+/// One headless frame of a level that goes on and on (see <see cref="BenchBoard.Standing"/>): the player
+/// stands on the starting pad while the 26 dogs roam or the bomb round lays its bombs. Pads sink and come
+/// back, items come and go, bombs explode, and no level starts in between.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelRunsBenchmark
@@ -20,17 +17,7 @@ public class LevelRunsBenchmark
     public string Board { get; set; } = "ManyDogs";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var special = Board switch
-        {
-            "ManyDogs" => ESpecialLevel.MultipleDogSpecial,
-            "BombRound" => ESpecialLevel.BombSpecial,
-            _ => throw new ArgumentOutOfRangeException(nameof(Board), Board, "Unknown board."),
-        };
-        // The first minute and more of the level, so the scene's pool holds what the level uses.
-        runner = BenchGame.Start(Level.SPECIAL_LEVEL_INDEX, special, autoPlay: false, warmUpFrames: 4200);
-    }
+    public void Setup() => runner = BenchBoard.Named(BenchBoard.Standing, Board).Start().Runner;
 
     [Benchmark]
     public void OneFrame() => runner.StepOne();

@@ -8,13 +8,15 @@ using SkiaSharp;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// Keeps packed atlas pages as PNG files in the data folder, under a key made of every sprite file's
-/// content and the pixel scale, so a start with unchanged sprites skips rasterising. Anything wrong
-/// with the cache only means packing again.
+/// Keeps packed atlas pages as raw pixel files in the user's cache folder, under a key made of every
+/// sprite file's content and the pixel scale, so a start with unchanged sprites skips rasterising. A
+/// cache is written beside the others and swapped in whole, so it is there complete or not at all;
+/// anything wrong with it only means packing again.
 /// </summary>
 internal sealed class AtlasCache(string folder, DebugLog log)
 {
-    private const string Version = "atlas-1";
+    // Pages of an older layout (before the extruded edges) are packed again.
+    private const string Version = "atlas-2";
     private const string IndexFile = "index.txt";
 
     public static string Key(SpriteCatalog catalog, float scale)
@@ -54,10 +56,20 @@ internal sealed class AtlasCache(string folder, DebugLog log)
                 atlas.Entries.Add((parts[0], page, new SKRectI(x, y, x + int.Parse(parts[4], CultureInfo.InvariantCulture), y + int.Parse(parts[5], CultureInfo.InvariantCulture))));
                 pageCount = Math.Max(pageCount, page + 1);
             }
-            for (var i = 0; i < pageCount; i++)
+            var pages = new SKBitmap[pageCount];
+            try
             {
-                atlas.Pages.Add(DecodePage(Path.Combine(directory, PageFile(i))));
+                Parallel.For(0, pageCount, i => pages[i] = RawPage.Read(Path.Combine(directory, PageFile(i))));
             }
+            catch (AggregateException e) when (e.InnerException is { } inner)
+            {
+                foreach (var page in pages)
+                {
+                    page?.Dispose();
+                }
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+            }
+            atlas.Pages.AddRange(pages);
             foreach (var (sprite, page, rect) in atlas.Entries)
             {
                 var bitmap = atlas.Pages[page];
@@ -80,7 +92,8 @@ internal sealed class AtlasCache(string folder, DebugLog log)
     public void Save(string key, PackedAtlas atlas)
     {
         var directory = Path.Combine(folder, key);
-        var temporary = directory + ".tmp";
+        // Each process writes its own, so two starts at once never write into one folder.
+        var temporary = FormattableString.Invariant($"{directory}.{Environment.ProcessId}.tmp");
         try
         {
             if (Directory.Exists(temporary))
@@ -88,12 +101,7 @@ internal sealed class AtlasCache(string folder, DebugLog log)
                 Directory.Delete(temporary, true);
             }
             Directory.CreateDirectory(temporary);
-            Parallel.For(0, atlas.Pages.Count, i =>
-            {
-                using var data = atlas.Pages[i].Encode(SKEncodedImageFormat.Png, 100);
-                using var file = File.Create(Path.Combine(temporary, PageFile(i)));
-                data.SaveTo(file);
-            });
+            Parallel.For(0, atlas.Pages.Count, i => RawPage.Write(atlas.Pages[i], Path.Combine(temporary, PageFile(i))));
             File.WriteAllLines(Path.Combine(temporary, IndexFile), atlas.Entries.Select(e =>
                 FormattableString.Invariant($"{e.Sprite} {e.Page} {e.Rect.Left} {e.Rect.Top} {e.Rect.Width} {e.Rect.Height}")));
             foreach (var old in Directory.GetDirectories(folder))
@@ -105,24 +113,12 @@ internal sealed class AtlasCache(string folder, DebugLog log)
             }
             Directory.Move(temporary, directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException
+            || (e is AggregateException { InnerException: IOException or UnauthorizedAccessException }))
         {
-            log.Warning($"The sprite cache could not be written to {folder}: {e.Message}");
+            log.Warning($"The sprite cache could not be written to {folder}: {(e as AggregateException)?.InnerException?.Message ?? e.Message}");
         }
     }
 
-    private static string PageFile(int page) => FormattableString.Invariant($"page{page}.png");
-
-    private static SKBitmap DecodePage(string path)
-    {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"{Path.GetFileName(path)} is not an image");
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var bitmap = new SKBitmap(info);
-        if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
-        {
-            bitmap.Dispose();
-            throw new InvalidDataException($"{Path.GetFileName(path)} could not be decoded");
-        }
-        return bitmap;
-    }
+    private static string PageFile(int page) => FormattableString.Invariant($"page{page}.rgba");
 }

@@ -1,4 +1,3 @@
-using Lumbra.Engine.Diagnostics;
 using Lumbra.Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -8,43 +7,30 @@ namespace Lumbra.Engine.Raylib;
 /// <summary>The sprites' texture pages on the graphics card, and where each sprite lies in them.</summary>
 internal sealed class SpriteAtlas : IDisposable
 {
+    /// <summary>How long closing waits for the cache being written, so a short run still leaves it whole.</summary>
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<Sprite, AtlasRegion> regions = [];
     private readonly List<AtlasPage> pages = [];
+    private Task? saving;
 
     public int PageCount => pages.Count;
 
     public bool TryGet(Sprite sprite, out AtlasRegion region) => regions.TryGetValue(sprite, out region);
 
-    /// <summary>Packs the catalogue, or takes the packed pages from the cache folder when the sprites are unchanged.</summary>
-    public static SpriteAtlas Build(SpriteCatalog catalog, float scale, string? cacheFolder, DebugLog log)
+    /// <summary>Uploads the prepared pages; fresh pages then go to the cache in the background, and closing waits for them.</summary>
+    public static SpriteAtlas Upload(PreparedSprites prepared)
     {
-        var cache = cacheFolder == null ? null : new AtlasCache(cacheFolder, log);
-        var key = cache == null ? "" : AtlasCache.Key(catalog, scale);
+        var (packed, fromCache) = prepared.Wait();
         var atlas = new SpriteAtlas();
-        if (cache?.TryLoad(key) is { } cached)
-        {
-            using (cached)
-            {
-                atlas.Upload(cached, catalog);
-            }
-            return atlas;
-        }
-        var packed = AtlasPacker.Pack(catalog, scale);
-        atlas.Upload(packed, catalog);
-        if (cache == null)
+        atlas.Upload(packed, prepared.Catalog);
+        if (fromCache)
         {
             packed.Dispose();
         }
         else
         {
-            // Encoding the pages takes longer than drawing them; the game starts meanwhile.
-            Task.Run(() =>
-            {
-                using (packed)
-                {
-                    cache.Save(key, packed);
-                }
-            });
+            atlas.saving = prepared.SaveLater(packed);
         }
         return atlas;
     }
@@ -76,6 +62,8 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        saving?.Wait(SaveWait);
+        saving = null;
         foreach (var page in pages)
         {
             RaylibApi.UnloadTexture(page.Texture);

@@ -69,7 +69,8 @@ public sealed class WindowHost : IDisposable
         {
             RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        RaylibApi.SetConfigFlags(options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RaylibApi.InitWindow(options.Width, options.Height, options.Title);
         if (!RaylibApi.IsWindowReady())
         {
@@ -88,10 +89,19 @@ public sealed class WindowHost : IDisposable
     /// given), compiles the scene shaders of <paramref name="shaderFolder"/> and loads the font; a broken
     /// asset is named in the exception.
     /// </summary>
-    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null, string? shaderFolder = null)
+    public void LoadAssets(Rendering.SpriteCatalog sprites, string fontPath, string? cacheFolder = null, string? shaderFolder = null) =>
+        LoadAssets(PreparedSprites.Begin(sprites, cacheFolder, log, Math.Max(1f, RaylibApi.GetWindowScaleDPI().X)), fontPath, shaderFolder);
+
+    /// <summary>Loads the assets with sprite pages prepared from the start of the launch, made again when the window is denser than they are.</summary>
+    public void LoadAssets(PreparedSprites sprites, string fontPath, string? shaderFolder = null)
     {
         var scale = Math.Max(1f, RaylibApi.GetWindowScaleDPI().X);
-        atlas = SpriteAtlas.Build(sprites, scale, cacheFolder, log);
+        if (sprites.Scale != scale)
+        {
+            sprites.Discard();
+            sprites = PreparedSprites.Begin(sprites.Catalog, sprites.CacheFolder, log, scale);
+        }
+        atlas = SpriteAtlas.Upload(sprites);
         font = GameFont.Load(fontPath);
         var shaders = SceneShaders.Load(shaderFolder, atlas, log);
         drawer = new SceneDrawer(atlas, font, shaders);

@@ -8,6 +8,9 @@ namespace Lumbra.Engine.Animation;
 /// <see cref="Play(string, int, float)"/>, by triggers and when a state's clip ends. Driven by game time
 /// late in each frame (nothing moves at time scale 0) or, with <see cref="UnscaledTime"/>, by real time.
 /// Switching the node off puts every layer back to its default state and undoes the poses.
+/// An animator at rest (every layer in a state without a clip, or holding the last pose of a finished
+/// clip, and no trigger set) sleeps until it is played, triggered or switched on again: its time stands
+/// still meanwhile and it costs nothing.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -31,6 +34,7 @@ public sealed class Animator : Component
             {
                 EnsureBuilt();
             }
+            Wake();
         }
     }
 
@@ -42,6 +46,7 @@ public sealed class Animator : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             speed = value;
+            Wake();
         }
     }
 
@@ -70,13 +75,18 @@ public sealed class Animator : Component
             return false;
         }
         playback.Enter(state!, normalizedTime * state!.Length, Scene.Time.FrameCount);
+        Wake();
         return true;
     }
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string trigger) => triggers.Add(StateHash.Of(trigger));
+    public void SetTrigger(string trigger) => SetTrigger(StateHash.Of(trigger));
 
-    public void SetTrigger(int triggerHash) => triggers.Add(triggerHash);
+    public void SetTrigger(int triggerHash)
+    {
+        triggers.Add(triggerHash);
+        Wake();
+    }
 
     public void ResetTrigger(string trigger) => triggers.Remove(StateHash.Of(trigger));
 
@@ -113,6 +123,8 @@ public sealed class Animator : Component
 
     protected override void Created() => EnsureBuilt();
 
+    protected override void Enabled() => Wake();
+
     protected override void LateFrame()
     {
         var clock = Scene.Time;
@@ -129,6 +141,26 @@ public sealed class Animator : Component
                 return;
             }
         }
+        if (IsAtRest())
+        {
+            Sleep();
+        }
+    }
+
+    private bool IsAtRest()
+    {
+        if (triggers.Count > 0)
+        {
+            return false;
+        }
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (!layers[i].IsAtRest)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     protected override void Disabled()

@@ -22,6 +22,28 @@ internal sealed class AnimatorLayerPlayback(AnimatorLayer layer, Node node, Debu
 
     public float Time { get; private set; }
 
+    /// <summary>
+    /// Nothing left to do until something plays or triggers: no state, or one that never ends and writes
+    /// nothing (no clip), or an override layer holding the pose of its finished clip.
+    /// </summary>
+    public bool IsAtRest
+    {
+        get
+        {
+            if (Current == null)
+            {
+                return true;
+            }
+            if (Current.EndTransition != null)
+            {
+                return false;
+            }
+            var clip = Current.Clip;
+            return clip == null
+                || (layer.Blending != LayerBlending.Additive && !clip.Loop && Time >= clip.Length && !startEventsPending);
+        }
+    }
+
     /// <summary>Binds every state's clip now, so rest values are read before anything is animated.</summary>
     public void BindAll()
     {

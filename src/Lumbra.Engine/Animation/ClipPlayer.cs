@@ -4,7 +4,8 @@ namespace Lumbra.Engine.Animation;
 
 /// <summary>
 /// Plays one of its clips on its node by name, driven by game time (standing still at time scale 0)
-/// or, when <see cref="UnscaledTime"/> is set, by real time. A finished clip keeps its last pose.
+/// or, when <see cref="UnscaledTime"/> is set, by real time. A finished clip keeps its last pose; a
+/// player that plays nothing sleeps until it plays again.
 /// </summary>
 public sealed class ClipPlayer : Component
 {
@@ -114,6 +115,7 @@ public sealed class ClipPlayer : Component
     {
         if (!IsPlaying || bound == null)
         {
+            Sleep();
             return;
         }
         var clip = bound.Clip;
@@ -146,6 +148,7 @@ public sealed class ClipPlayer : Component
         if (!clip.Loop && to >= clip.Length)
         {
             IsPlaying = false;
+            Sleep();
         }
     }
 
@@ -159,6 +162,7 @@ public sealed class ClipPlayer : Component
         bound = Bind(clip);
         time = 0f;
         IsPlaying = true;
+        Wake();
         startedFrame = Scene.Time.FrameCount;
         startEventsPending = true;
         version++;

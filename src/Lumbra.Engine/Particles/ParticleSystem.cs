@@ -12,6 +12,7 @@ namespace Lumbra.Engine.Particles;
 /// source, seeded from the scene's when the system is created (or from <see cref="RandomSeed"/>), so a
 /// seed replays it without the effects disturbing the game's draws. As a renderer it is drawn in its
 /// sorting layer, order and depth like a sprite; <see cref="Renderer.Color"/> tints every particle.
+/// A system that neither emits nor holds a living particle sleeps until it plays or emits again.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -156,6 +157,7 @@ public sealed class ParticleSystem : Renderer
         {
             emission.Start();
         }
+        Wake();
     }
 
     public void Stop(ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
@@ -171,7 +173,11 @@ public sealed class ParticleSystem : Renderer
     public void Clear() => count = 0;
 
     /// <summary>Emits particles now, up to the cap.</summary>
-    public void Emit(int particles) => Emit(particles, LocalToWorld());
+    public void Emit(int particles)
+    {
+        Emit(particles, LocalToWorld());
+        Wake();
+    }
 
     protected override void Created()
     {
@@ -196,6 +202,11 @@ public sealed class ParticleSystem : Renderer
         if (delta > 0f)
         {
             Simulate(delta);
+        }
+        // Not emitting and nothing alive: nothing changes until it plays or emits again.
+        if (count == 0 && !emission.IsEmitting)
+        {
+            Sleep();
         }
     }
 

@@ -60,6 +60,18 @@ public abstract class Component
     /// <summary>Released with its tree to a pool: it leaves the frame walk at the end of the frame.</summary>
     internal bool Parked { get; set; }
 
+    /// <summary>Which per-frame hooks its type overrides, and which walks it is in now.</summary>
+    internal bool HasFrame { get; set; }
+
+    internal bool HasLateFrame { get; set; }
+
+    internal bool InFrameWalk { get; set; }
+
+    internal bool InLateWalk { get; set; }
+
+    /// <summary>Left out of the per-frame walks by <see cref="Sleep"/> until <see cref="Wake"/> or a new life from a pool.</summary>
+    public bool IsAsleep { get; internal set; }
+
     /// <summary>Destroyed, queued for it, or waiting in a <see cref="NodePool"/> with its tree.</summary>
     public bool IsDestroyed => State == ComponentState.Destroyed || DestroyQueued || Node.IsIdleInPool;
 
@@ -78,7 +90,33 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            Node.Scene.RefreshWalks(this);
             Node.Scene.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Takes the component out of the <see cref="Frame"/> and <see cref="LateFrame"/> calls until it
+    /// wakes: one with nothing to do frame after frame then costs nothing. Its other hooks, delayed
+    /// calls and routines go on as usual.
+    /// </summary>
+    protected void Sleep()
+    {
+        if (!IsAsleep)
+        {
+            IsAsleep = true;
+            Node?.Scene.RefreshWalks(this);
+        }
+    }
+
+    /// <summary>Back in the per-frame calls, from the next one due (still this frame when its turn has not come).</summary>
+    protected void Wake()
+    {
+        if (IsAsleep)
+        {
+            IsAsleep = false;
+            // Set up before it is on a node, there is no walk to join yet.
+            Node?.Scene.RefreshWalks(this);
         }
     }
 

@@ -125,6 +125,7 @@ public sealed class Node
         {
             Scene.AddRoot(this);
         }
+        Transform.Invalidate();
         RefreshActiveInHierarchy(parent == null || parent.ActiveInHierarchy);
     }
 
@@ -134,6 +135,7 @@ public sealed class Node
         {
             Parent.children.Remove(this);
             Parent = null;
+            Transform.Invalidate();
         }
         else if (IsRoot)
         {

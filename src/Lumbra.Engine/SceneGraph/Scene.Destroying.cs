@@ -53,11 +53,9 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Takes destroyed and parked components out of the lists, keeping the others in order.</summary>
+    /// <summary>Takes destroyed and parked components out of the list, keeping the others in order; the walks lost them already.</summary>
     private void RemoveGoneComponents()
     {
-        RemoveGone(frameWalk);
-        RemoveGone(lateWalk);
         RemoveGone(components);
         anyDestroyed = false;
         anyParked = false;
@@ -112,6 +110,7 @@ public sealed partial class Scene
             Call(component, ComponentHook.Destroyed);
         }
         component.State = ComponentState.Destroyed;
+        RefreshWalks(component);
         component.Node.RemoveComponent(component);
         anyDestroyed = true;
     }

@@ -18,8 +18,8 @@ public sealed partial class Scene
 {
     private readonly List<Node> roots = [];
     private readonly List<Component> components = [];
-    private readonly List<Component> frameWalk = [];
-    private readonly List<Component> lateWalk = [];
+    private readonly FrameWalk frameWalk = new(ComponentHook.Frame);
+    private readonly FrameWalk lateWalk = new(ComponentHook.LateFrame);
     private readonly List<Component> startQueue = [];
     private readonly List<Node> nodeDestroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -153,10 +153,10 @@ public sealed partial class Scene
             Gestures.Update(Input, Time.UnscaledTimeAsDouble);
         }
         RunFirstFrames();
-        Walk(frameWalk, ComponentHook.Frame);
+        frameWalk.Run(nextCreationIndex, this);
         ExceptionCount += Scheduler.RunDue();
         ExceptionCount += Routines.Advance();
-        Walk(lateWalk, ComponentHook.LateFrame);
+        lateWalk.Run(nextCreationIndex, this);
         FlushDestroys();
         Audio.Update(Time.UnscaledDeltaTime);
     }
@@ -229,6 +229,7 @@ public sealed partial class Scene
         }
         if (component.IsEnabled && component.Node.ActiveInHierarchy)
         {
+            RefreshWalks(component);
             Call(component, ComponentHook.Enabled);
             QueueFirstFrame(component);
         }
@@ -245,6 +246,7 @@ public sealed partial class Scene
             return;
         }
         component.Parked = false;
+        component.IsAsleep = false;
         if (!component.Listed)
         {
             List(component);
@@ -252,6 +254,7 @@ public sealed partial class Scene
         if (component.IsCreated)
         {
             component.State = ComponentState.Created;
+            RefreshWalks(component);
             Call(component, ComponentHook.Reused);
         }
     }
@@ -265,6 +268,7 @@ public sealed partial class Scene
 
     internal void OnComponentDeactivated(Component component)
     {
+        RefreshWalks(component);
         Routines.StopAll(component);
         if (component.IsCreated && component.IsEnabled && component.State != ComponentState.Destroyed)
         {
@@ -308,6 +312,7 @@ public sealed partial class Scene
             if (component.State == ComponentState.Created && component.IsActiveAndEnabled && !component.DestroyQueued)
             {
                 component.State = ComponentState.Started;
+                RefreshWalks(component);
                 Call(component, ComponentHook.FirstFrame);
             }
         }
@@ -315,40 +320,49 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// The newest component: it gets the next creation index and joins the lists, the frame walks only for
-    /// the hooks its type overrides.
+    /// The newest component: it gets the next creation index and joins the list; the frame walks take it
+    /// once it is started, only for the hooks its type overrides.
     /// </summary>
     private void List(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
         component.Listed = true;
         components.Add(component);
-        var (frame, lateFrame) = FrameHooks.Of(component.GetType());
-        if (frame)
-        {
-            frameWalk.Add(component);
-        }
-        if (lateFrame)
-        {
-            lateWalk.Add(component);
-        }
+        (component.HasFrame, component.HasLateFrame) = FrameHooks.Of(component.GetType());
     }
 
-    /// <summary>Calls the hook on every started, active component of the walk in creation order; ones added meanwhile wait for the next frame.</summary>
-    private void Walk(List<Component> walk, ComponentHook hook)
+    /// <summary>Puts the component in the per-frame walks, or takes it out, as its state, flags and node say now.</summary>
+    internal void RefreshWalks(Component component)
     {
-        var count = walk.Count;
-        for (var i = 0; i < count; i++)
+        var due = component.Listed && component.State == ComponentState.Started && component.IsEnabled
+            && component.Node.ActiveInHierarchy && !component.IsAsleep;
+        if (component.HasFrame && component.InFrameWalk != due)
         {
-            var component = walk[i];
-            if (component.State == ComponentState.Started && component.IsActiveAndEnabled)
+            component.InFrameWalk = due;
+            if (due)
             {
-                Call(component, hook);
+                frameWalk.Add(component);
+            }
+            else
+            {
+                frameWalk.Remove(component);
+            }
+        }
+        if (component.HasLateFrame && component.InLateWalk != due)
+        {
+            component.InLateWalk = due;
+            if (due)
+            {
+                lateWalk.Add(component);
+            }
+            else
+            {
+                lateWalk.Remove(component);
             }
         }
     }
 
-    private void Call(Component component, ComponentHook hook)
+    internal void Call(Component component, ComponentHook hook)
     {
         try
         {

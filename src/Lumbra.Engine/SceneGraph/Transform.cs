@@ -4,7 +4,9 @@ namespace Lumbra.Engine.SceneGraph;
 
 /// <summary>
 /// A node's placement relative to its parent: x and y in world units, z as drawing depth (larger z is
-/// drawn further back), rotation about z in degrees, and a 2D scale.
+/// drawn further back), rotation about z in degrees, and a 2D scale. The world position, rotation and
+/// scale are worked out when first asked for and kept until this node or one above it moves, turns,
+/// scales or changes parent.
 /// </summary>
 public sealed class Transform
 {
@@ -12,38 +14,54 @@ public sealed class Transform
     private Vector3 localPosition;
     private float localRotation;
     private Vector2 localScale = Vector2.One;
+    private bool worldStale = true;
+    private Vector3 position;
+    private float rotation;
+    private Vector2 lossyScale;
 
     internal Transform(Node node) => this.node = node;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            Invalidate();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 Position
     {
         get
         {
-            var parent = node.Parent;
-            return parent == null ? localPosition : parent.Transform.TransformPoint(localPosition);
+            UpdateWorld();
+            return position;
         }
         set
         {
             var parent = node.Parent;
-            localPosition = parent == null ? value : parent.Transform.InverseTransformPoint(value);
+            LocalPosition = parent == null ? value : parent.Transform.InverseTransformPoint(value);
         }
     }
 
@@ -51,8 +69,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = node.Parent;
-            return parent == null ? localRotation : parent.Transform.Rotation + localRotation;
+            UpdateWorld();
+            return rotation;
         }
     }
 
@@ -60,9 +78,51 @@ public sealed class Transform
     {
         get
         {
-            var parent = node.Parent;
-            return parent == null ? localScale : parent.Transform.LossyScale * localScale;
+            UpdateWorld();
+            return lossyScale;
         }
+    }
+
+    /// <summary>
+    /// The kept world values of this node and everything under it go stale. A stale node has only stale
+    /// nodes under it (a node's world values are worked out from its parent's), so the walk stops there.
+    /// </summary>
+    internal void Invalidate()
+    {
+        if (worldStale)
+        {
+            return;
+        }
+        worldStale = true;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.Invalidate();
+        }
+    }
+
+    // The same sums as walking up the chain every time, so the values are the very same floats.
+    private void UpdateWorld()
+    {
+        if (!worldStale)
+        {
+            return;
+        }
+        var parent = node.Parent;
+        if (parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            var above = parent.Transform;
+            position = above.TransformPoint(localPosition);
+            rotation = above.Rotation + localRotation;
+            lossyScale = above.LossyScale * localScale;
+        }
+        worldStale = false;
     }
 
     /// <summary>Maps a point in this node's space to world space; depth adds up without scaling.</summary>

@@ -44,7 +44,8 @@ public static class CommandLine
         var version = new Option<bool>("--version") { Description = "Print the game's version and exit." };
         // The start-up check runs the game again with this to try the window in a process of its own.
         var probeWindow = new Option<bool>("--probe-window") { Hidden = true };
-        Option<bool>[] switches = [headless, fullscreen, mute, bot, checks, fixedStep, version, probeWindow];
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth the edges with 4x multisampling in this launch (also the stored display_msaa preference); it costs frame rate where the graphics are drawn in software." };
+        Option<bool>[] switches = [headless, fullscreen, mute, bot, checks, fixedStep, version, probeWindow, msaa];
 
         var root = new RootCommand("Lumbra: hop across the pond of shrinking lily pads to the flower.");
         // The game prints its own version, with the commit it was built from.
@@ -83,6 +84,7 @@ public static class CommandLine
                 FixedStep = result.GetValue(fixedStep),
                 DumpUiPath = result.GetValue(dumpUi.Option),
                 ProbeWindow = result.GetValue(probeWindow),
+                Multisampling = result.GetValue(msaa),
             };
             string?[] read =
             [

@@ -11,6 +11,7 @@ using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
 using Lumbra.LumbraDebug;
+using Lumbra.Progression;
 using Lumbra.Services;
 
 namespace Lumbra.App;
@@ -71,6 +72,7 @@ public static class GameLauncher
             SpriteCatalog sprites;
             SoundBank soundBank;
             var sounds = new AudioLibrary();
+            PreparedSprites? pages = null;
             try
             {
                 // The sound files are read while the sprites are; a broken one still stops the start. Only a
@@ -79,6 +81,8 @@ public static class GameLauncher
                 var parsing = Stopwatch.StartNew();
                 var opening = Task.Run(() => SoundBank.Open(assets.Sounds, cache));
                 sprites = SpriteCatalog.LoadFolder(assets.Sprites);
+                // The window's sprite pages are read or drawn from now on, while the sounds and the window come up.
+                pages = options.Headless ? null : PreparedSprites.Begin(sprites, Path.Combine(CacheFolder.Resolve(), "atlas"), log);
                 Texts.Install(TextTableReader.Load(assets.Texts), log);
                 soundBank = opening.GetAwaiter().GetResult();
                 soundBank.AddTo(sounds);
@@ -93,7 +97,7 @@ public static class GameLauncher
             {
                 return options.Headless
                     ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, soundBank, sounds, assets, quit.Requested);
+                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, soundBank, sounds, assets, pages!, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -112,13 +116,14 @@ public static class GameLauncher
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, CancellationToken quit)
     {
+        var multisampling = options.Multisampling || DisplaySettings.GetMultisampling(preferences, log);
         RaylibTraceLog.Attach(log);
         try
         {
-            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log), log, logFile, dataDir, out var failed);
-            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, dataDir, quit);
+            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log) with { Multisampling = multisampling }, log, logFile, dataDir, out var failed);
+            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, pages, dataDir, quit);
         }
         finally
         {
@@ -126,7 +131,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, string dataDir, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, string dataDir, CancellationToken quit)
     {
         if (window.AudioOutput.IsAvailable)
         {
@@ -139,7 +144,7 @@ public static class GameLauncher
             GamepadMappings.Load(dataDir, log);
             try
             {
-                window.LoadAssets(sprites, assets.Font, Path.Combine(dataDir, "cache", "atlas"), assets.Shaders);
+                window.LoadAssets(pages, assets.Font, assets.Shaders);
             }
             catch (InvalidDataException e)
             {
@@ -149,6 +154,7 @@ public static class GameLauncher
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
             window.FixedStep = options.FixedStep;
             WindowMemory.ApplyPacing(scene);
+            StartUpLeftovers.HandBackSoon();
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
             WindowMemory.Store(window, preferences);
             var code = GameExit.Finish(options, scene, window.Stats);

@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>4x multisampling for this launch, whatever the stored display setting says.</summary>
+    public bool Multisampling { get; init; }
+
     /// <summary>The interface language for this launch ("en", "cs" or "sk"), or null for the stored or the system's.</summary>
     public string? Language { get; init; }
 

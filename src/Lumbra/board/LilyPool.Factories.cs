@@ -38,10 +38,16 @@ public sealed partial class LilyPool
     private IslandLily CreateIsland(int x, int y) => CreateInPlay<IslandLily>(theme?.IslandPrefab, "island", x, y, ISLAND_Z_DISTANCE);
 
     /// <summary>A large hole covering the 2 by 2 block from (x, y); the other three cells are invisible holes.</summary>
+    /// <summary>The three cells a large hole covers besides its own, filled anew for each large hole so building one allocates no array.</summary>
+    private readonly HoleLily[] largeHoleCover = new HoleLily[3];
+
     private HoleLily CreateLargeHole(int x, int y, out HoleLily[] emptyLilies)
     {
         var hole = CreateInPlay<HoleLily>(theme?.LargeHoleLily, "large hole", x, y, Config.LILY_Z_DISTANCE);
-        emptyLilies = [CreateHoleWithoutRender(x + 1, y), CreateHoleWithoutRender(x, y + 1), CreateHoleWithoutRender(x + 1, y + 1)];
+        largeHoleCover[0] = CreateHoleWithoutRender(x + 1, y);
+        largeHoleCover[1] = CreateHoleWithoutRender(x, y + 1);
+        largeHoleCover[2] = CreateHoleWithoutRender(x + 1, y + 1);
+        emptyLilies = largeHoleCover;
         return hole;
     }
 

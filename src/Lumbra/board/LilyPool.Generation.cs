@@ -36,7 +36,8 @@ public sealed partial class LilyPool
 
     private void CreateLilies(int levelIndex, int cols, int rows, ESpecialLevel specialType)
     {
-        matrix = new BaseLily?[cols, rows];
+        matrix = spareMatrix is { } spare && spare.GetLength(0) == cols && spare.GetLength(1) == rows ? spare : new BaseLily?[cols, rows];
+        spareMatrix = null;
         switch (specialType)
         {
             case ESpecialLevel.BridgeGuardian:
@@ -123,7 +124,7 @@ public sealed partial class LilyPool
             isIsland = Random.Value <= ISLAND_PROBABILITY || (hasLargeHole && holesCount >= MAX_HOLES_COUNT_WITH_LARGE_HOLE);
         }
         // Drawing until a cell fits would never end on a board too small to have one.
-        if (!AnyCell(cols, rows, (x, y) => AcceptsSpecialCell(x, y, cols, rows, isIsland)))
+        if (!AnySpecialCell(cols, rows, isIsland))
         {
             return null;
         }
@@ -164,7 +165,7 @@ public sealed partial class LilyPool
         {
             return false;
         }
-        if (!AnyCell(cols - 1, rows - 1, (x, y) => !IsNearCorner(x, y, cols, rows)))
+        if (!AnyCellAwayFromCorners(cols - 1, rows - 1, cols, rows))
         {
             return false;
         }
@@ -219,13 +220,30 @@ public sealed partial class LilyPool
         }
     }
 
-    private static bool AnyCell(int cols, int rows, Func<int, int, bool> accepts)
+    // Two loops rather than one taking a test, so building a board makes no closures.
+    private bool AnySpecialCell(int cols, int rows, bool isIsland)
     {
         for (var x = 0; x < cols; x++)
         {
             for (var y = 0; y < rows; y++)
             {
-                if (accepts(x, y))
+                if (AcceptsSpecialCell(x, y, cols, rows, isIsland))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a cell of the first <paramref name="width"/> by <paramref name="height"/> keeps off the corner squares.</summary>
+    private static bool AnyCellAwayFromCorners(int width, int height, int cols, int rows)
+    {
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (!IsNearCorner(x, y, cols, rows))
                 {
                     return true;
                 }

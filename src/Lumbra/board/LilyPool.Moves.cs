@@ -79,6 +79,8 @@ public sealed partial class LilyPool
                 StockCell(cell);
             }
         }
+        Array.Clear(matrix);
+        spareMatrix = matrix;
         matrix = null;
     }
 

@@ -24,8 +24,33 @@ public sealed partial class LilyPool
         GetCells(coords, Coordinates.quadNeighbours, onlyInGame);
 
     /// <summary>Every cell within <paramref name="radius"/> steps, the cell itself included.</summary>
-    public List<BaseLily> GetCircleNeighbours(Coordinates coords, int radius, bool onlyInGame) =>
-        GetCells(coords, Coordinates.GetCircle(radius), onlyInGame);
+    public List<BaseLily> GetCircleNeighbours(Coordinates coords, int radius, bool onlyInGame)
+    {
+        var result = new List<BaseLily>();
+        GetCircleNeighbours(coords, radius, onlyInGame, result);
+        return result;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (emptied first) with every cell within <paramref name="radius"/>
+    /// steps, in the order of <see cref="Coordinates.GetCircle"/>, so a caller that keeps its list
+    /// allocates nothing.
+    /// </summary>
+    public void GetCircleNeighbours(Coordinates coords, int radius, bool onlyInGame, List<BaseLily> into)
+    {
+        into.Clear();
+        for (var i = -radius; i <= radius; i++)
+        {
+            var m = radius - Math.Abs(i);
+            for (var j = -m; j <= m; j++)
+            {
+                if (GetLily(coords + new Coordinates(i, j)) is { } cell && (!onlyInGame || cell.IsInGame()))
+                {
+                    into.Add(cell);
+                }
+            }
+        }
+    }
 
     private List<BaseLily> GetCells(Coordinates coords, Coordinates[] offsets, bool onlyInGame)
     {

@@ -28,6 +28,9 @@ public sealed partial class LilyPool : Component
     private Rect screenExtent;
     private float fixedBorder;
     private BaseLily?[,]? matrix;
+
+    /// <summary>The last board's emptied matrix, taken again by a board of the same size so a level start builds none.</summary>
+    private BaseLily?[,]? spareMatrix;
     private Node activeNode = null!;
     private Node hiddenNode = null!;
     private Node stockedNode = null!;

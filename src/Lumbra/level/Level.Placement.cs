@@ -1,4 +1,5 @@
 using Lumbra.Board.Lilies;
+using Lumbra.Engine.SceneGraph;
 using Lumbra.Progression;
 using Lumbra.Units;
 
@@ -8,6 +9,21 @@ public sealed partial class Level
 {
     /// <summary>When greater than 0, the time at which the dead dog of the same index is placed again.</summary>
     private readonly List<float> dogBornTimes = [];
+
+    /// <summary>The cells looked at for a creature's place, kept so that placing builds no list.</summary>
+    private readonly List<BaseLily> unitCandidates = [];
+
+    /// <summary>
+    /// Creatures a special level added or took away, kept dead and switched off for the next time instead
+    /// of being made again; a change of theme drops them.
+    /// </summary>
+    private readonly List<FrogUnit> spareDogs = [];
+    private readonly List<EnemyUnit> spareEnemies = [];
+
+    // The special levels' tear-downs, made once so that a level start allocates no delegate.
+    private Action? removeExtraDogs;
+    private Action? removeExtraEnemies;
+    private Action? bringBackEnemy;
 
     /// <summary>Every enemy that is dead or more than four steps from the finishing pad is placed anew near it.</summary>
     private void PlaceEnemy()
@@ -55,9 +71,19 @@ public sealed partial class Level
         {
             return null;
         }
-        var candidates = finishingLily.GetCircleNeighbours(radius, false);
-        candidates.RemoveAll(cell => !cell.CanHoldUnit
-            || (cell.IsInGame() && (cell == finishingLily || cell == startingLily || cell.Unit != null || cell.IsDeadly())));
+        var candidates = unitCandidates;
+        finishingLily.Pool?.GetCircleNeighbours(finishingLily.Coordinates, radius, false, candidates);
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var cell = candidates[i];
+            if (cell.CanHoldUnit
+                && !(cell.IsInGame() && (cell == finishingLily || cell == startingLily || cell.Unit != null || cell.IsDeadly())))
+            {
+                candidates[kept++] = cell;
+            }
+        }
+        candidates.RemoveRange(kept, candidates.Count - kept);
         if (candidates.Count == 0)
         {
             return null;
@@ -151,13 +177,13 @@ public sealed partial class Level
         }
         for (var i = 0; i < count; i++)
         {
-            dogUnits.Add(CreateUnit<FrogUnit>(prefab, theme));
+            dogUnits.Add(TakeUnit(spareDogs, prefab, theme));
         }
-        OnSpecialLevelEnd += () =>
+        OnSpecialLevelEnd += removeExtraDogs ??= () =>
         {
             for (var i = dogUnits.Count - 1; i >= 1; i--)
             {
-                Scene.Destroy(dogUnits[i].Node);
+                Spare(spareDogs, dogUnits[i]);
                 dogUnits.RemoveAt(i);
             }
         };
@@ -169,16 +195,16 @@ public sealed partial class Level
         {
             return;
         }
-        var enemy = CreateUnit<EnemyUnit>(prefab, theme);
+        var enemy = TakeUnit(spareEnemies, prefab, theme);
         enemy.Target = playerUnit;
         enemyUnits.Add(enemy);
-        OnSpecialLevelEnd += () =>
+        OnSpecialLevelEnd += removeExtraEnemies ??= () =>
         {
             for (var i = enemyUnits.Count - 1; i >= 1; i--)
             {
                 if (!enemyUnits[i].Node.IsDestroyed)
                 {
-                    Scene.Destroy(enemyUnits[i].Node);
+                    Spare(spareEnemies, enemyUnits[i]);
                 }
                 enemyUnits.RemoveAt(i);
             }
@@ -190,17 +216,53 @@ public sealed partial class Level
     {
         foreach (var enemy in enemyUnits)
         {
-            Scene.Destroy(enemy.Node);
+            Spare(spareEnemies, enemy);
         }
         enemyUnits.Clear();
-        OnSpecialLevelEnd += () =>
+        OnSpecialLevelEnd += bringBackEnemy ??= () =>
         {
             if (enemyUnits.Count == 0 && ThemeManager.Instance?.CurrentTheme is { EnemyUnitPrefab: { } prefab } theme)
             {
-                var enemy = CreateUnit<EnemyUnit>(prefab, theme);
+                var enemy = TakeUnit(spareEnemies, prefab, theme);
                 enemy.Target = playerUnit;
                 enemyUnits.Add(enemy);
             }
         };
+    }
+
+    /// <summary>A spare creature of the theme when there is one, dead until placed as a new one is; else a new one.</summary>
+    private T TakeUnit<T>(List<T> spares, Template prefab, ThemeConfig theme)
+        where T : Unit
+    {
+        if (spares.Count == 0)
+        {
+            return CreateUnit<T>(prefab, theme);
+        }
+        var unit = spares[^1];
+        spares.RemoveAt(spares.Count - 1);
+        return unit;
+    }
+
+    /// <summary>Takes the creature off the board without a trace and keeps it for the next special level.</summary>
+    private static void Spare<T>(List<T> spares, T unit)
+        where T : Unit
+    {
+        unit.DieSilentlyAndClean();
+        spares.Add(unit);
+    }
+
+    /// <summary>Spare creatures belong to the theme they were made in.</summary>
+    private void DropSpareUnits()
+    {
+        foreach (var dog in spareDogs)
+        {
+            Scene.Destroy(dog.Node);
+        }
+        spareDogs.Clear();
+        foreach (var enemy in spareEnemies)
+        {
+            Scene.Destroy(enemy.Node);
+        }
+        spareEnemies.Clear();
     }
 }

@@ -193,12 +193,18 @@ public sealed partial class Level
         }
     }
 
+    /// <summary>The special levels' tear-down of their rules, made once so a level start allocates no delegate.</summary>
+    private static readonly Action ResetModifications = modifications.Reset;
+
+    private Action? setUpMultipleDogs;
+    private Action? setUpMultipleEnemies;
+
     private Action GetSpecialLevelSetUp(ESpecialLevel special) => special switch
     {
         ESpecialLevel.DogDodge => SetUpDogDodge,
         ESpecialLevel.BridgeGuardian => SetUpBridgeGuardian,
-        ESpecialLevel.MultipleDogSpecial => SetUpMultipleDogSpecial,
-        ESpecialLevel.MultipleEnemies => SetUpMultipleEnemies,
+        ESpecialLevel.MultipleDogSpecial => setUpMultipleDogs ??= SetUpMultipleDogSpecial,
+        ESpecialLevel.MultipleEnemies => setUpMultipleEnemies ??= SetUpMultipleEnemies,
         ESpecialLevel.BombSpecial => SetUpBombSpecial,
         _ => throw new ArgumentOutOfRangeException(nameof(special), special, "Not a special level."),
     };
@@ -208,14 +214,14 @@ public sealed partial class Level
         modifications.noSinking = true;
         modifications.disableBombs = true;
         modifications.disableEnemy = true;
-        OnSpecialLevelEnd += modifications.Reset;
+        OnSpecialLevelEnd += ResetModifications;
     }
 
     private static void SetUpBridgeGuardian()
     {
         modifications.noSinking = true;
         modifications.slowLily = true;
-        OnSpecialLevelEnd += modifications.Reset;
+        OnSpecialLevelEnd += ResetModifications;
     }
 
     private void SetUpMultipleDogSpecial()
@@ -224,7 +230,7 @@ public sealed partial class Level
         RemoveEnemies();
         modifications.noSinking = true;
         modifications.slowLily = true;
-        OnSpecialLevelEnd += modifications.Reset;
+        OnSpecialLevelEnd += ResetModifications;
     }
 
     private void SetUpMultipleEnemies()
@@ -232,7 +238,7 @@ public sealed partial class Level
         modifications.manyWheels = true;
         modifications.maxIslands = true;
         MultipleEnemies();
-        OnSpecialLevelEnd += modifications.Reset;
+        OnSpecialLevelEnd += ResetModifications;
     }
 
     private static void SetUpBombSpecial()
@@ -242,6 +248,6 @@ public sealed partial class Level
         modifications.disableDog = true;
         modifications.disableLargeHoles = true;
         modifications.manyWheels = true;
-        OnSpecialLevelEnd += modifications.Reset;
+        OnSpecialLevelEnd += ResetModifications;
     }
 }

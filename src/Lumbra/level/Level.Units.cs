@@ -8,6 +8,7 @@ public sealed partial class Level
 {
     private void OnThemeChange(ThemeConfig theme, bool locked, bool initial, bool promote)
     {
+        DropSpareUnits();
         playerUnit?.SetSplash(theme.SplashPrefab);
         ReplaceUnits(dogUnits, theme.FrogUnitPrefab, theme);
         ReplaceUnits(enemyUnits, theme.EnemyUnitPrefab, theme);

@@ -21,6 +21,9 @@ public static class DisplaySettings
 
     public const int FRAME_CAP_DEFAULT = 60;
 
+    /// <summary>Whether 4x multisampling is stored as on: off by default, since it costs frame rate where the graphics are drawn in software.</summary>
+    public static bool GetMultisampling(PreferencesStore store, DebugLog log) => PreferenceReader.GetInt(store, log, PrefKey.MULTISAMPLING, 0) == 1;
+
     /// <summary>The window stored at the last exit from a window, or null when none was.</summary>
     public static StoredWindow? LoadWindow(PreferencesStore store, DebugLog log)
     {

@@ -39,6 +39,9 @@ public static class PrefKey
     public const string WINDOW_WIDTH = "windowWidth";
     public const string WINDOW_HEIGHT = "windowHeight";
     public const string WINDOW_FULLSCREEN = "windowFullscreen";
+
+    /// <summary>1 turns 4x multisampling on for every launch; off by default.</summary>
+    public const string MULTISAMPLING = "display_msaa";
     public const string VSYNC = "vsync";
     public const string FRAME_CAP = "frameCap";
     public const string UI_SCALE = "uiScale";

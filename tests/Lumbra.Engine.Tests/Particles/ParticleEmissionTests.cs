@@ -106,6 +106,30 @@ public sealed class ParticleEmissionTests
     }
 
     [Fact]
+    public void A_spent_system_sleeps_and_plays_again_as_before_when_asked()
+    {
+        system.Looping = false;
+        system.Duration = 0.5f;
+        system.EmissionRate = 20f;
+        system.StartLifetime = 0.5f;
+        system.Play();
+        Steps.Run(scene, 1.2f);
+        Assert.True(system.IsAsleep);
+
+        system.Play();
+        Assert.False(system.IsAsleep);
+        Steps.Run(scene, 0.5f);
+        Assert.Equal(10, system.ParticleCount);
+
+        Steps.Run(scene, 0.7f);
+        Assert.True(system.IsAsleep);
+        system.Emit(3);
+        Assert.False(system.IsAsleep);
+        Steps.Run(scene, 0.25f);
+        Assert.Equal(3, system.ParticleCount);
+    }
+
+    [Fact]
     public void Particles_expire_when_their_lifetime_is_over()
     {
         system.StartLifetime = new FloatRange(0.5f, 1f);

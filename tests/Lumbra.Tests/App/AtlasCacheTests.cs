@@ -34,14 +34,55 @@ public sealed class AtlasCacheTests : IDisposable
 
         Assert.NotNull(loaded);
         Assert.Equal(packed.Entries, loaded.Entries);
-        var (_, page, rect) = packed.Entries.Single(e => e.Sprite == "group/disc");
-        for (var x = rect.Left; x < rect.Right; x += 3)
+        Assert.Equal(packed.Pages.Count, loaded.Pages.Count);
+        for (var i = 0; i < packed.Pages.Count; i++)
         {
-            var a = packed.Pages[page].GetPixel(x, rect.MidY);
-            var b = loaded.Pages[page].GetPixel(x, rect.MidY);
-            // Premultiplied pixels pass through an unpremultiplied file; they may differ by rounding only.
-            Assert.InRange(Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) + Math.Abs(a.Alpha - b.Alpha), 0, 4);
+            Assert.True(packed.Pages[i].GetPixelSpan().SequenceEqual(loaded.Pages[i].GetPixelSpan()), $"page {i} differs");
         }
+    }
+
+    /// <summary>Every pixel of the padding ring repeats the sprite's nearest edge pixel, corners included.</summary>
+    [Fact]
+    public void EachSpritesEdgeIsExtrudedIntoItsPadding()
+    {
+        using var packed = AtlasPacker.Pack(Sprites(), 1);
+
+        foreach (var (sprite, page, rect) in packed.Entries)
+        {
+            var bitmap = packed.Pages[page];
+            for (var y = rect.Top - AtlasPacker.Padding; y < rect.Bottom + AtlasPacker.Padding; y++)
+            {
+                for (var x = rect.Left - AtlasPacker.Padding; x < rect.Right + AtlasPacker.Padding; x++)
+                {
+                    var edge = bitmap.GetPixel(Math.Clamp(x, rect.Left, rect.Right - 1), Math.Clamp(y, rect.Top, rect.Bottom - 1));
+                    Assert.True(edge == bitmap.GetPixel(x, y), $"{sprite}: ({x}, {y}) is not its edge's colour");
+                }
+            }
+        }
+        var (_, barPage, bar) = packed.Entries.Single(e => e.Sprite == "group/bar");
+        Assert.Equal(255, packed.Pages[barPage].GetPixel(bar.Left - AtlasPacker.Padding, bar.Top - AtlasPacker.Padding).Alpha);
+    }
+
+    [Fact]
+    public void AFolderLeftHalfWrittenIsNeitherReadNorKept()
+    {
+        var sprites = Sprites();
+        var folder = temp.File("cache");
+        var key = AtlasCache.Key(sprites, 1);
+        var left = Path.Combine(folder, key + ".12345.tmp");
+        Directory.CreateDirectory(left);
+        File.WriteAllText(Path.Combine(left, "page0.rgba"), "half");
+        var cache = new AtlasCache(folder, log);
+
+        Assert.Null(cache.TryLoad(key));
+        using (var packed = AtlasPacker.Pack(sprites, 1))
+        {
+            cache.Save(key, packed);
+        }
+
+        Assert.Equal([key], Directory.GetDirectories(folder).Select(Path.GetFileName));
+        using var loaded = cache.TryLoad(key);
+        Assert.NotNull(loaded);
     }
 
     [Fact]
@@ -57,7 +98,7 @@ public sealed class AtlasCacheTests : IDisposable
     [Theory]
     [InlineData("index.txt", "group/disc 0 0 0 40")]
     [InlineData("index.txt", "group/disc 0 4000 0 40 20")]
-    [InlineData("page0.png", "not a picture")]
+    [InlineData("page0.rgba", "not a picture")]
     public void ADamagedCacheIsIgnoredWithOneWarning(string file, string content)
     {
         var sprites = Sprites();
