@@ -14,7 +14,7 @@ public static class Themes
     public static ThemeConfig[] Create(SpriteCatalog sprites, AudioLibrary sounds) =>
     [
         Theme(ETheme.Pond, "pond", 0, Color.FromRgb(0x0B3A34), sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond")),
-            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
+            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water")), PondScenery.Create()),
         Theme(ETheme.Lava, "lava", 1000, Color.FromRgb(0x2A1712), sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava"),
             new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava", "lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava"))),
         Theme(ETheme.Steampunk, "steampunk", 2500, Color.FromRgb(0x2B1D10), sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk"),
@@ -22,14 +22,14 @@ public static class Themes
     ];
 
     // The shape colour fills the quest characters not yet earned: a dark tone of the theme, so they read as shadows.
-    private static ThemeConfig Theme(ETheme id, string art, int price, Color shapeColor, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures) => new()
+    private static ThemeConfig Theme(ETheme id, string art, int price, Color shapeColor, SpriteCatalog sprites, AudioLibrary sounds, bool useReflections, Template pad, Creatures creatures, Template[]? scenery = null) => new()
     {
         ThemeId = id,
         Price = price,
         ShapeColor = shapeColor,
         AmbientSound = FirstClip(sounds, $"Audio/Ambience/{id}"),
         UseReflections = useReflections,
-        EffectPrefabs = [Background(art)],
+        EffectPrefabs = [Background(art), .. scenery ?? []],
         LilyPrefab = pad,
         FlowerItemPrefab = ItemTemplates.Flower(art),
         SplashPrefab = CreatureTemplates.Splash(art),
