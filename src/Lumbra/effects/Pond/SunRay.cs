@@ -27,6 +27,9 @@ public sealed class SunRay : Component
     public const float WIDE_SCALE_X = 20;
     public const float WIDE_ALPHA = 0.75f;
 
+    /// <summary>How far past the right edge a beam may rise: leaning left, it still crosses the screen.</summary>
+    public const float RIGHT_SPREAD = 50;
+
     private Rect screenExtent;
     private SpriteRenderer? spriteRenderer;
     private Color color;
@@ -148,7 +151,7 @@ public sealed class SunRay : Component
     {
         bornTimer.Cancel();
         TakeScreenExtent();
-        Transform.LocalPosition = new Vector3(screenExtent.X + random.Range(0f, screenExtent.Width + Fish.BORDER_SIZE), screenExtent.Y, 0);
+        Transform.LocalPosition = new Vector3(screenExtent.X + random.Range(0f, screenExtent.Width + RIGHT_SPREAD), screenExtent.Y, 0);
         var scaleX = random.Range(MIN_SCALE_X, MAX_SCALE_X);
         var scaleY = random.Range(MIN_SCALE_Y, MAX_SCALE_Y);
         if (spriteRenderer != null)

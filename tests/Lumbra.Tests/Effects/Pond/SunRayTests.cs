@@ -53,7 +53,7 @@ public sealed class SunRayTests
                 Assert.InRange(scale.X, SunRay.MIN_SCALE_X, SunRay.MAX_SCALE_X);
                 Assert.InRange(scale.Y, SunRay.MIN_SCALE_Y, SunRay.MAX_SCALE_Y);
                 Assert.Equal(PondScene.Bottom, ray.Transform.LocalPosition.Y);
-                Assert.InRange(ray.Transform.LocalPosition.X, PondScene.Left, PondScene.Left + PondScene.Width + 50);
+                Assert.InRange(ray.Transform.LocalPosition.X, PondScene.Left, PondScene.Left + PondScene.Width + SunRay.RIGHT_SPREAD);
                 Assert.Equal(new Color(1, 0.95f, 0.8f), renderer.Color with { A = 1 });
                 if (wide)
                 {
