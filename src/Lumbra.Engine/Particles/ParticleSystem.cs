@@ -199,7 +199,8 @@ public sealed class ParticleSystem : Renderer
     {
         var clock = Scene.Time;
         var delta = (UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * SimulationSpeed;
-        if (delta > 0f)
+        // A stopped system with nothing left alive has nothing to move.
+        if (delta > 0f && (count > 0 || emission.IsEmitting))
         {
             Simulate(delta);
         }

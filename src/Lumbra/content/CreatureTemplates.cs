@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Particles;
@@ -18,33 +19,67 @@ public static class CreatureTemplates
     private const float COUNTDOWN_RADIUS_Y = 42;
     private const string RING_RIPPLE_NODE_NAME = "Ripple";
 
+    /// <summary>How high the water reaches up a swimmer's picture from its lower edges, as a share of its height.</summary>
+    private const float SWIMMING_DEPTH = 0.12f;
+
+    /// <summary>How far a reflection sways on the water, as a share of its width.</summary>
+    private const float REFLECTION_RIPPLE = 0.025f;
+
     private static readonly AnimatorController TrailController = UnitVisuals.TrailController();
 
     /// <summary>
     /// A player character; the template's name is the character's name. It wears the swim ring of
     /// <paramref name="ringArt"/>'s theme, with its own head peeking out per facing.
     /// </summary>
-    public static Template Player(string name, string art, string rip, string ringArt = "pond") => new(name, node =>
+    public static Template Player(string name, string art, string rip, string ringArt = "pond")
     {
-        var unit = node.AddComponent<PlayerUnit>();
-        Author(unit, name, $"Audio/Characters/{art}", $"characters/{art}", rip);
-        unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
-        unit.wheelPrefab = Ring(ringArt, art, reflection: false);
-        unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true);
-        unit.countdownPrefab = Countdown(ringArt);
-        node.AddComponent<ClipPlayer>().AddClip(Swimming());
-        var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
-        var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
-        reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
-        Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e");
-        body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
-        var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
-        reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
-        // After the swimming animation, so a hop into the water keeps its arc until it lands.
-        var hop = AddHop(node, body);
-        hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
-        hop.mirrors = [reflection.Node, reflectionWheel];
-    });
+        // One material for the character, as an asset would be: the body and its heads in the ring share it.
+        var swimming = SwimmingMaterial();
+        var ripple = RippleMaterial();
+        return new(name, node =>
+        {
+            var unit = node.AddComponent<PlayerUnit>();
+            Author(unit, name, $"Audio/Characters/{art}", $"characters/{art}", rip);
+            unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
+            unit.wheelPrefab = Ring(ringArt, art, reflection: false, swimming);
+            unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true, swimming);
+            unit.countdownPrefab = Countdown(ringArt);
+            node.AddComponent<ClipPlayer>().AddClip(Swimming());
+            var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
+            var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
+            reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
+            reflection.SpriteRenderer.Material = ripple;
+            reflection.Node.AddComponent<RippleMaterialFix>();
+            Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e")
+                .SpriteRenderer!.Material = swimming;
+            body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
+            var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
+            reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
+            // After the swimming animation, so a hop into the water keeps its arc until it lands.
+            var hop = AddHop(node, body);
+            hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
+            hop.mirrors = [reflection.Node, reflectionWheel];
+        });
+    }
+
+    /// <summary>
+    /// In the water a picture goes under from its own lower edges, so the whole body and each head
+    /// peeking from the ring sink alike.
+    /// </summary>
+    private static Material SwimmingMaterial()
+    {
+        var material = new Material(SceneShaderNames.Swimming);
+        material.SetFloat(SceneShaderNames.SwimmingAmount, 0);
+        material.SetFloat(SceneShaderNames.SwimmingDepth, SWIMMING_DEPTH);
+        return material;
+    }
+
+    private static Material RippleMaterial()
+    {
+        var material = new Material(SceneShaderNames.Ripple);
+        material.SetFloat(SceneShaderNames.RippleStrength, REFLECTION_RIPPLE);
+        return material;
+    }
 
     /// <summary>An enemy; <paramref name="items"/> is the theme whose poo and bomb it leaves on spoiled items.</summary>
     public static Template Enemy(string name, string art, string rip, string items) => new(name, node =>
@@ -113,7 +148,7 @@ public static class CreatureTemplates
     /// The worn ring: its back half behind the body, its front half and the head in front. While its
     /// wearer swims, the water inside it and a spreading ripple lie between the halves.
     /// </summary>
-    private static Template Ring(string ringArt, string art, bool reflection) => new(reflection ? "WheelReflection" : "Wheel", node =>
+    private static Template Ring(string ringArt, string art, bool reflection, Material swimming) => new(reflection ? "WheelReflection" : "Wheel", node =>
     {
         var wheel = node.AddComponent<PlayerWheel>();
         wheel.reflection = reflection;
@@ -126,10 +161,10 @@ public static class CreatureTemplates
         }
         wheel.baseBg = BoardTemplates.AddSprite(node, "BaseBg", $"items/{ringArt}/ring_back", new Vector3(0, 0, 1)).Node;
         wheel.baseFg = BoardTemplates.AddSprite(node, "BaseFg", $"items/{ringArt}/ring_front", new Vector3(0, 0, -1)).Node;
-        wheel.headS = Head(node, "HeadS", art, "s");
-        wheel.headN = Head(node, "HeadN", art, "n");
-        wheel.headW = Head(node, "HeadW", art, "w");
-        wheel.headE = Head(node, "HeadE", art, "e");
+        wheel.headS = Head(node, "HeadS", art, "s", swimming);
+        wheel.headN = Head(node, "HeadN", art, "n", swimming);
+        wheel.headW = Head(node, "HeadW", art, "w", swimming);
+        wheel.headE = Head(node, "HeadE", art, "e", swimming);
         wheel.sink = HEAD_SINK;
         wheel.water = RingWater(node, ringArt);
     });
@@ -145,7 +180,7 @@ public static class CreatureTemplates
         return water;
     }
 
-    private static Node? Head(Node ring, string name, string art, string facing)
+    private static Node? Head(Node ring, string name, string art, string facing, Material swimming)
     {
         if (!ring.Scene.Sprites.TryGet($"items/heads/{art}/{facing}", out var sprite))
         {
@@ -153,7 +188,9 @@ public static class CreatureTemplates
         }
         var head = ring.AddChild(name);
         head.Transform.LocalPosition = new Vector3(0, 6, -2);
-        head.AddComponent<SpriteRenderer>().Sprite = sprite;
+        var renderer = head.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Material = swimming;
         head.SetActive(false);
         return head;
     }

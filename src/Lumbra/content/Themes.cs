@@ -14,7 +14,7 @@ public static class Themes
     public static ThemeConfig[] Create(SpriteCatalog sprites, AudioLibrary sounds) =>
     [
         Theme(ETheme.Pond, "pond", 0, Color.FromRgb(0x0B3A34), sprites, sounds, useReflections: true, BoardTemplates.Pad<WaterLily>("pond", (lily, _) => lily.wavePrefab = BoardTemplates.Wave("pond")),
-            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water"))),
+            new Creatures(CreatureTemplates.Player("Frog", "frog", "effects/rip_water"), CreatureTemplates.Enemy("Snake", "snake", "effects/rip_water", "pond"), CreatureTemplates.Dog("Dog", "dog", "effects/rip_water")), PondScenery.Create()),
         Theme(ETheme.Lava, "lava", 1000, Color.FromRgb(0x2A1712), sprites, sounds, useReflections: false, BoardTemplates.Pad<Lily>("lava"),
             new Creatures(CreatureTemplates.Player("Salamander", "salamander", "effects/rip_lava", "lava"), CreatureTemplates.Enemy("LavaBeetle", "lavabeetle", "effects/rip_lava", "lava"), CreatureTemplates.Dog("Hellhound", "hellhound", "effects/rip_lava")), LavaScenery.Create()),
         Theme(ETheme.Steampunk, "steampunk", 2500, Color.FromRgb(0x2B1D10), sprites, sounds, useReflections: true, BoardTemplates.SteampunkPad("steampunk"),

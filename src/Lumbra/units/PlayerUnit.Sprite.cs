@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
@@ -19,6 +20,9 @@ public sealed partial class PlayerUnit
     private OrientationSprite? staySprite;
     private OrientationSprite? reflectionSprite;
     private MultiShadow? shadow;
+
+    /// <summary>The stay sprite's shared material, taken when the creature is created; its "_Swimming" tells the shader it swims.</summary>
+    private Material? playerMaterial;
 
     // Found on first use: the creature turns at birth, which may come before its children are created.
     public Node? Body => body ??= Node.Find(BODY_NODE_NAME);
@@ -48,6 +52,7 @@ public sealed partial class PlayerUnit
             reflection.Node.SetActive(reflections && !swimming);
         }
         UpdateSwimPicture(facing, swimming, reflections);
+        playerMaterial?.SetFloat(SceneShaderNames.SwimmingAmount, swimming ? 1 : 0);
         if (Shadow is { } multiShadow)
         {
             multiShadow.Orientation = facing;

@@ -70,6 +70,7 @@ public sealed partial class PlayerUnit : Unit
         deathClips = LoadClips(DEATH_AUDIO_FOLDER);
         hopClips = LoadClips(HOP_AUDIO_FOLDER);
         LoadWheelClips();
+        playerMaterial = StaySprite?.SpriteRenderer?.Material;
     }
 
     // One delegate for the creature's whole life: it is born again and again, and each birth subscribes.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Board;
 using Lumbra.Board.Lilies;
+using Lumbra.Common;
 using Lumbra.Effects;
 using Lumbra.Engine.Animation;
 using Lumbra.Engine.Audio;
@@ -152,7 +153,7 @@ internal sealed class SwimScene : IDisposable
         });
         node.AddComponent<ClipPlayer>().AddClip(new AnimationClip(PlayerUnit.SWIMMING_ANIMATION) { Length = 1, Loop = true });
         var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
-        Facing(body.AddChild(PlayerUnit.STAY_NODE_NAME));
+        Facing(body.AddChild(PlayerUnit.STAY_NODE_NAME)).Material = new Material(SceneShaderNames.Swimming);
         Facing(body.AddChild(PlayerUnit.REFLECTION_NODE_NAME));
         var shadows = body.AddChild("Shadow").AddComponent<MultiShadow>();
         shadows.masterObject = body;
@@ -199,9 +200,10 @@ internal sealed class SwimScene : IDisposable
         return head;
     }
 
-    private static void Facing(Node node)
+    private static SpriteRenderer Facing(Node node)
     {
-        node.AddComponent<SpriteRenderer>();
+        var renderer = node.AddComponent<SpriteRenderer>();
         node.AddComponent<OrientationSprite>();
+        return renderer;
     }
 }

@@ -106,6 +106,32 @@ public sealed class SwimmingTests : IDisposable
         Assert.Equal(SwimScene.HeadE, swim.Wheel.headE!.Transform.LocalPosition);
     }
 
+    /// <summary>The shader of the creature's picture is told whether it swims: 1 in the water, 0 out of it or dead, on the material it shares.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStaySpritesSharedMaterialSaysWhetherTheCreatureSwims(bool dies)
+    {
+        var material = Swimmer.StaySprite!.SpriteRenderer!.Material!;
+        Game.Step();
+        Assert.Equal(0, material.GetFloat(SceneShaderNames.SwimmingAmount));
+
+        swim.FallIn();
+        Assert.Equal(1, material.GetFloat(SceneShaderNames.SwimmingAmount));
+        Game.Run(0.5f);
+        if (dies)
+        {
+            Game.Level.KillPlayerUnit(true, false, false);
+        }
+        else
+        {
+            Assert.True(Swimmer.Move(Game.Cell(1, 0)));
+        }
+
+        Assert.Equal(0, material.GetFloat(SceneShaderNames.SwimmingAmount));
+        Assert.Same(material, Swimmer.StaySprite.SpriteRenderer.Material);
+    }
+
     [Fact]
     public void ACharacterWithoutHeadPicturesSwimsWithItsWholeBodyInView()
     {
