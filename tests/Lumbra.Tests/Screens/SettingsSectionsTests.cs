@@ -1,3 +1,4 @@
+using Lumbra.App;
 using Lumbra.Engine.Input;
 using Lumbra.Engine.UI;
 using Lumbra.Progression;
@@ -56,7 +57,7 @@ public sealed class SettingsSectionsTests
         OpenSettings(game);
         var canvas = game.Scene.FindComponent<Canvas>()!;
 
-        foreach (var step in new[] { "Down", "Down", "Down", "Down", "Down", "Down", "Right", "Submit", "Up", "Right", "Submit" })
+        foreach (var step in new[] { "Down", "Down", "Down", "Down", "Down", "Down", "Right", "Submit", "Up", "Up", "Right", "Submit" })
         {
             if (gamepad)
             {
@@ -77,6 +78,7 @@ public sealed class SettingsSectionsTests
         Assert.Equal(1.1f, canvas.UserScale, 3);
         Assert.Equal(110, DisplaySettings.GetUiScale(game.Store, game.Log));
         Assert.Equal("110%", game.SettingsScreen.Node.Find("Panel/Display/UiScale/Value")!.GetComponent<Text>()!.Value);
+        Assert.False(DisplaySettings.GetMultisampling(game.Store, game.Log));
     }
 
     private static void PressPad(MenuGame game, GamepadButton button)
@@ -114,6 +116,38 @@ public sealed class SettingsSectionsTests
         game.Click(Control(game, "Display/VSync"));
         Assert.False(game.Platform.VSync);
         Assert.False(DisplaySettings.GetVSync(game.Store, game.Log));
+    }
+
+    private static string ToggleOf(MenuGame game, string row) => game.SettingsScreen.Node.Find($"Panel/Display/{row}/Content/Toggle")!.GetComponent<Image>()!.Sprite!.Name;
+
+    /// <summary>The window is made with multisampling or without, so the switch keeps the choice for the next launch, which shows it.</summary>
+    [Fact]
+    public void TheMultisamplingSwitchIsKeptForTheNextLaunchAndShowsWhatItWillDo()
+    {
+        using var folder = new TempFolder();
+        using (var game = new MenuGame(folder: folder.Path))
+        {
+            OpenSettings(game);
+            game.Click(Control(game, "Tab_1"));
+            Assert.EndsWith("toggle_off", ToggleOf(game, "Multisampling"));
+
+            game.Click(Control(game, "Display/Multisampling"));
+
+            Assert.EndsWith("toggle_on", ToggleOf(game, "Multisampling"));
+            Assert.True(game.Platform.VSync);
+        }
+        using (var next = new MenuGame(folder: folder.Path))
+        {
+            Assert.True(DisplaySettings.GetMultisampling(next.Store, next.Log));
+            Assert.True(WindowMemory.Options(new LaunchOptions(), next.Store, next.Log).Multisampling);
+            OpenSettings(next);
+            next.Click(Control(next, "Tab_1"));
+            Assert.EndsWith("toggle_on", ToggleOf(next, "Multisampling"));
+            next.Click(Control(next, "Display/Multisampling"));
+        }
+        using var third = new MenuGame(folder: folder.Path);
+        Assert.False(WindowMemory.Options(new LaunchOptions(), third.Store, third.Log).Multisampling);
+        Assert.True(WindowMemory.Options(new LaunchOptions { Multisampling = true }, third.Store, third.Log).Multisampling);
     }
 
     [Fact]
