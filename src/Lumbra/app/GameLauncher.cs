@@ -120,7 +120,7 @@ public static class GameLauncher
         RaylibTraceLog.Attach(log);
         try
         {
-            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log), log, logFile, dataDir, out var failed);
+            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log) with { IconPath = assets.Icon }, log, logFile, dataDir, out var failed);
             return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, pages, dataDir, quit);
         }
         finally
