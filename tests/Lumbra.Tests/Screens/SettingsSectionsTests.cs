@@ -1,5 +1,7 @@
 using Lumbra.App;
+using Lumbra.Content.Screens;
 using Lumbra.Engine.Input;
+using Lumbra.Engine.Mathematics;
 using Lumbra.Engine.UI;
 using Lumbra.Progression;
 using Lumbra.Screens;
@@ -265,6 +267,8 @@ public sealed class SettingsSectionsTests
         { 1280, 720, 150 },
         { 720, 1280, 80 },
         { 720, 1280, 150 },
+        { 1920, 1080, 150 },
+        { 2560, 1440, 150 },
     };
 
     /// <summary>Every widget of the menu, each settings section and the worlds lies inside the window, whatever the interface scale.</summary>
@@ -285,6 +289,42 @@ public sealed class SettingsSectionsTests
         game.Press(Key.Escape);
         game.Click(game.Menu.themesButton);
         AssertInside(game, "ThemesUI");
+    }
+
+    /// <summary>
+    /// At 100 % the menus already fill the window's tighter side at any size, the reference layout drawn as
+    /// large as the window allows; so a larger interface grows the display in play only, as far as its
+    /// narrower layout allows, and a smaller one shrinks both.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(1920, 1200)]
+    public void AboveFullSizeTheDisplayInPlayGrowsWhileTheMenusFillTheWindowAlready(int width, int height)
+    {
+        var settings = new Dictionary<int, Rect>();
+        var lives = new Dictionary<int, Rect>();
+        foreach (var percent in new[] { 80, 100, 150 })
+        {
+            using var game = new MenuGame(width: width, height: height);
+            game.Scene.FindComponent<Canvas>()!.UserScale = percent / 100f;
+            game.Step(2);
+            OpenSettings(game);
+            settings[percent] = RectTransform.Of(game.SettingsScreen.Node.Find("Panel")!).ScreenRect;
+            game.Press(Key.Escape);
+            game.Click(game.Menu.playButton);
+            game.Step(5);
+            lives[percent] = RectTransform.Of(game.Screen<GameUI>().Node.Find("InfoPanel/Left/LivesPill")!).ScreenRect;
+        }
+
+        var full = MathF.Min(width / 1280f, height / 720f);
+        Assert.Equal(1140 * full, settings[100].Width, 1);
+        Assert.Equal(settings[100].Width, settings[150].Width, 1);
+        Assert.Equal(settings[100].Y, settings[150].Y, 1);
+        Assert.Equal(settings[100].Width * 0.8f, settings[80].Width, 1);
+        Assert.Equal(lives[100].Height * 1280 / GameScreen.HUD_MINIMUM.X, lives[150].Height, 1);
+        Assert.Equal(lives[100].Height * 0.8f, lives[80].Height, 1);
     }
 
     private static void AssertInside(MenuGame game, string screen)
