@@ -80,6 +80,7 @@ public sealed class WindowHost : IDisposable
         }
         RaylibApi.SetWindowMinSize(WindowPlacer.MIN_WIDTH, WindowPlacer.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(options.IconPath, log);
         WindowPlacer.Restore(options, log);
         return new WindowHost(log, withSound ? RaylibAudioOutput.Open(log) : new Audio.SilentAudioOutput());
     }

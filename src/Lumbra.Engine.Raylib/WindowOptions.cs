@@ -5,4 +5,7 @@ public sealed record WindowOptions(int Width = 1280, int Height = 720, bool Full
 {
     /// <summary>Where the window's top-left corner goes on the desktop; null lets the system centre it.</summary>
     public (int X, int Y)? Position { get; init; }
+
+    /// <summary>A PNG to show as the window's icon; null keeps the system's.</summary>
+    public string? IconPath { get; init; }
 }

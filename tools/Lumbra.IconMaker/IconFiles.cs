@@ -8,6 +8,9 @@ internal static class IconFiles
 {
     public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
 
+    /// <summary>The side of the picture the game puts on its window; desktops scale it down for title bars and task bars.</summary>
+    public const int WindowSize = 256;
+
     /// <summary>The .icns entry types that hold a PNG, each with its size in pixels.</summary>
     public static readonly (string Type, int Size)[] IcnsTypes = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
 

@@ -16,6 +16,9 @@ public sealed record AssetFolders(string Root)
 
     public string Texts => Path.Combine(Root, "texts", "texts.tsv");
 
+    /// <summary>The window's icon; the game starts without it (see <see cref="FindMissing"/>).</summary>
+    public string Icon => Path.Combine(Root, "icons", "window.png");
+
     public static AssetFolders BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>The folder beside the program when there is one, else the assets the program carries.</summary>
@@ -29,7 +32,7 @@ public sealed record AssetFolders(string Root)
         return AssetUnpacker.Unpack() is { } unpacked ? new AssetFolders(unpacked) : beside;
     }
 
-    /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play.</summary>
+    /// <summary>Names the first missing folder or file, so a broken install fails at start-up and not in play; the icon is not among them.</summary>
     public string? FindMissing()
     {
         foreach (var folder in new[] { Sprites, Sounds, Shaders })

@@ -11,7 +11,6 @@ using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.Storage;
 using Lumbra.LumbraDebug;
-using Lumbra.Progression;
 using Lumbra.Services;
 
 namespace Lumbra.App;
@@ -118,11 +117,10 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, CancellationToken quit)
     {
-        var multisampling = options.Multisampling || DisplaySettings.GetMultisampling(preferences, log);
         RaylibTraceLog.Attach(log);
         try
         {
-            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log) with { Multisampling = multisampling }, log, logFile, dataDir, out var failed);
+            var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log) with { IconPath = assets.Icon }, log, logFile, dataDir, out var failed);
             return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, pages, dataDir, quit);
         }
         finally

@@ -8,8 +8,8 @@ namespace Lumbra.App;
 
 /// <summary>
 /// The window's stored state at launch and at exit: the window opens as it was left unless the command
-/// line sets its size (<c>--window</c>) or fullscreen (<c>--fullscreen</c>), which win. Headless runs never
-/// come here, so they never store a window.
+/// line sets its size (<c>--window</c>) or fullscreen (<c>--fullscreen</c>), which win; it is multisampled
+/// when the settings or <c>--msaa</c> ask. Headless runs never come here, so they never store a window.
 /// </summary>
 internal static class WindowMemory
 {
@@ -17,11 +17,12 @@ internal static class WindowMemory
     {
         var stored = DisplaySettings.LoadWindow(store, log);
         var position = stored is { HasPosition: true } ? (stored.Bounds.X, stored.Bounds.Y) : ((int, int)?)null;
+        var multisampling = options.Multisampling || DisplaySettings.GetMultisampling(store, log);
         if (stored == null || options.WindowSizeGiven)
         {
-            return new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen) { Position = position };
+            return new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen, Multisampling: multisampling) { Position = position };
         }
-        return new WindowOptions(stored.Bounds.Width, stored.Bounds.Height, options.Fullscreen || stored.Fullscreen) { Position = position };
+        return new WindowOptions(stored.Bounds.Width, stored.Bounds.Height, options.Fullscreen || stored.Fullscreen, Multisampling: multisampling) { Position = position };
     }
 
     /// <summary>VSync and the frame cap as stored; the settings screen changes them later the same way.</summary>

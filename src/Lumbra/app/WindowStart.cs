@@ -45,6 +45,7 @@ internal static class WindowStart
         {
             log.Detail(line);
         }
+        log.Detail(windowOptions.Multisampling ? "Multisampling: 4x" : "Multisampling: off");
         window.FirstFrameShown += () =>
         {
             attempt.End();

@@ -29,6 +29,9 @@ public static class InputBindings
         new(KeyBindings.PAUSE, "Keys_Pause", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Select]),
     ];
 
+    /// <summary>The hops in the order their keys are read aloud, up, left, down, right, as in W A S D.</summary>
+    public static readonly string[] Hops = [KeyBindings.UP, KeyBindings.LEFT, KeyBindings.DOWN, KeyBindings.RIGHT];
+
     public static void Apply(InputSystem input)
     {
         foreach (var action in Actions)

@@ -5,7 +5,7 @@ using Lumbra.Engine.Storage;
 namespace Lumbra.Progression;
 
 /// <summary>
-/// This machine's display: the window as it was left, VSync, the frame cap and the interface scale, kept
+/// This machine's display: the window as it was left, VSync, the frame cap, the interface scale and multisampling, kept
 /// without the prefix beside the sound flags. A stored value out of range reads as the nearest allowed one,
 /// an unknown frame cap as the default, each with a warning.
 /// </summary>
@@ -23,6 +23,9 @@ public static class DisplaySettings
 
     /// <summary>Whether 4x multisampling is stored as on: off by default, since it costs frame rate where the graphics are drawn in software.</summary>
     public static bool GetMultisampling(PreferencesStore store, DebugLog log) => PreferenceReader.GetInt(store, log, PrefKey.MULTISAMPLING, 0) == 1;
+
+    /// <summary>Read when the window opens, so a change takes effect at the next launch.</summary>
+    public static void SetMultisampling(PreferencesStore store, bool on) => store.SetInt(PrefKey.MULTISAMPLING, on ? 1 : 0);
 
     /// <summary>The window stored at the last exit from a window, or null when none was.</summary>
     public static StoredWindow? LoadWindow(PreferencesStore store, DebugLog log)

@@ -30,6 +30,9 @@ public sealed class KeyBindings : Component
 
     private readonly Dictionary<string, Key[]> keys = new(StringComparer.Ordinal);
 
+    /// <summary>Raised once the keys are read at start and after every change, so whatever names them reads them again.</summary>
+    public event Action? OnChange;
+
     public IReadOnlyList<KeyAction> Actions => actions;
 
     public IReadOnlyList<Key> KeysOf(string action) => keys.TryGetValue(action, out var bound) ? bound : [];
@@ -52,6 +55,7 @@ public sealed class KeyBindings : Component
         keys[action] = [key];
         Store(action);
         Bind(Find(action)!);
+        OnChange?.Invoke();
         return RebindOutcome.Bound;
     }
 
@@ -66,6 +70,7 @@ public sealed class KeyBindings : Component
             Bind(action);
         }
         sync.Save();
+        OnChange?.Invoke();
     }
 
     protected override void Created()
@@ -91,6 +96,7 @@ public sealed class KeyBindings : Component
         {
             Bind(action);
         }
+        OnChange?.Invoke();
     }
 
     /// <summary>Reads every stored binding into <paramref name="into"/>; the first problem found, or null.</summary>

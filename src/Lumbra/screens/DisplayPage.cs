@@ -7,7 +7,8 @@ namespace Lumbra.Screens;
 
 /// <summary>
 /// The display section of the settings: VSync, the frame cap and the interface scale, each applied at once
-/// and kept in the preferences. The window's own size, place and fullscreen are kept at exit.
+/// and kept in the preferences, and multisampling, kept for the next launch (the window is made with it or
+/// without). The window's own size, place and fullscreen are kept at exit.
 /// </summary>
 public sealed class DisplayPage : Component
 {
@@ -17,6 +18,9 @@ public sealed class DisplayPage : Component
 
     /// <summary>Set by content: the switch drawn on the VSync row.</summary>
     public Image? vsyncToggle;
+
+    /// <summary>Set by content: the switch drawn on the multisampling row; it shows what the next launch does.</summary>
+    public Image? multisamplingToggle;
 
     /// <summary>Set by content.</summary>
     public Text? frameCapText;
@@ -32,6 +36,13 @@ public sealed class DisplayPage : Component
         var on = !Platform.VSync;
         Platform.VSync = on;
         DisplaySettings.SetVSync(Scene.Preferences, on);
+        SyncManager.Instance?.Save();
+        Refresh();
+    }
+
+    public void OnMultisamplingClick()
+    {
+        DisplaySettings.SetMultisampling(Scene.Preferences, !DisplaySettings.GetMultisampling(Scene.Preferences, Log));
         SyncManager.Instance?.Save();
         Refresh();
     }
@@ -63,6 +74,7 @@ public sealed class DisplayPage : Component
     public void Refresh()
     {
         ToggleLook.Show(Scene, vsyncToggle, Platform.VSync);
+        ToggleLook.Show(Scene, multisamplingToggle, DisplaySettings.GetMultisampling(Scene.Preferences, Log));
         var cap = DisplaySettings.GetFrameCap(Scene.Preferences, Log);
         if (frameCapText != null)
         {

@@ -1,4 +1,5 @@
 using Lumbra.Engine.Input;
+using Lumbra.Progression;
 using Lumbra.Services;
 
 namespace Lumbra.Screens;
@@ -45,4 +46,24 @@ public static class KeyNames
     /// <summary>The keys of one action, the way a player reads them: "↑ / W"; the keypad's Enter goes without saying beside Enter.</summary>
     public static string Of(IReadOnlyList<Key> keys) =>
         string.Join(" / ", keys.Where(k => k != Key.KeypadEnter || !keys.Contains(Key.Enter)).Select(Of));
+
+    /// <summary>
+    /// The keys of several actions at once, such as the four hops: when each action has as many keys, they
+    /// are read in sets, one key of every action to a set ("↑ ← ↓ → / W A S D"); otherwise action by action
+    /// ("I, ← / A, ↓ / S, → / D").
+    /// </summary>
+    public static string Of(KeyBindings bindings, IReadOnlyList<string> actions)
+    {
+        var keys = actions.Select(bindings.KeysOf).ToArray();
+        if (keys.Length == 1)
+        {
+            return Of(keys[0]);
+        }
+        var count = keys.Length > 0 ? keys[0].Count : 0;
+        if (count == 0 || keys.Any(k => k.Count != count))
+        {
+            return string.Join(", ", keys.Select(Of));
+        }
+        return string.Join(" / ", Enumerable.Range(0, count).Select(set => string.Join(" ", keys.Select(k => Of(k[set])))));
+    }
 }

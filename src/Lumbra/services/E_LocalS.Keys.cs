@@ -101,6 +101,10 @@ public sealed partial class E_LocalS
 
     public static E_LocalS? KEY_Settings_WindowNote => GetEntity("Settings_WindowNote");
 
+    public static E_LocalS? KEY_Settings_Multisampling => GetEntity("Settings_Multisampling");
+
+    public static E_LocalS? KEY_Settings_MultisamplingNote => GetEntity("Settings_MultisamplingNote");
+
     public static E_LocalS? KEY_Keys_HopUp => GetEntity("Keys_HopUp");
 
     public static E_LocalS? KEY_Keys_HopDown => GetEntity("Keys_HopDown");

@@ -34,6 +34,8 @@ public sealed class WindowSmokeTests
         Assert.Contains("Window: 1280x720", log, StringComparison.Ordinal);
         Assert.Contains("Monitor: 1 of ", log, StringComparison.Ordinal);
         Assert.Contains("Audio: miniaudio", log, StringComparison.Ordinal);
+        Assert.Contains("Multisampling: off", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("window icon", log, StringComparison.Ordinal);
         Assert.Contains("raylib: TEXTURE: ", log, StringComparison.Ordinal);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);

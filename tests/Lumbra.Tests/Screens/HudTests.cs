@@ -9,7 +9,6 @@ using Lumbra.Engine.Randomness;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
 using Lumbra.Screens;
-using Lumbra.Services;
 using Lumbra.Tests.Progression;
 using Lumbra.Units;
 
@@ -175,7 +174,7 @@ public sealed class HudTests : IDisposable
         Hud.ShowControlsHelp();
         var hand = Hud.controlsHandAnimation!;
         Assert.True(Hud.IsControlsHelpShown);
-        Assert.Equal(Texts.Get("Menu_SwipeHint"), Hud.controlsHelp!.Find("Pill/Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Swipe or press ↑ ← ↓ → / W A S D to hop", Hud.controlsHelp!.Find("Pill/Label")!.GetComponent<Text>()!.Value);
         Assert.False(hand.Node.ActiveSelf);
 
         game.Run.StepSeconds(0.9f);

@@ -1,4 +1,7 @@
+using Lumbra.App;
+using Lumbra.Content.Screens;
 using Lumbra.Engine.Input;
+using Lumbra.Engine.Mathematics;
 using Lumbra.Engine.UI;
 using Lumbra.Progression;
 using Lumbra.Screens;
@@ -56,7 +59,7 @@ public sealed class SettingsSectionsTests
         OpenSettings(game);
         var canvas = game.Scene.FindComponent<Canvas>()!;
 
-        foreach (var step in new[] { "Down", "Down", "Down", "Down", "Down", "Down", "Right", "Submit", "Up", "Right", "Submit" })
+        foreach (var step in new[] { "Down", "Down", "Down", "Down", "Down", "Down", "Right", "Submit", "Up", "Up", "Right", "Submit" })
         {
             if (gamepad)
             {
@@ -77,6 +80,7 @@ public sealed class SettingsSectionsTests
         Assert.Equal(1.1f, canvas.UserScale, 3);
         Assert.Equal(110, DisplaySettings.GetUiScale(game.Store, game.Log));
         Assert.Equal("110%", game.SettingsScreen.Node.Find("Panel/Display/UiScale/Value")!.GetComponent<Text>()!.Value);
+        Assert.False(DisplaySettings.GetMultisampling(game.Store, game.Log));
     }
 
     private static void PressPad(MenuGame game, GamepadButton button)
@@ -114,6 +118,38 @@ public sealed class SettingsSectionsTests
         game.Click(Control(game, "Display/VSync"));
         Assert.False(game.Platform.VSync);
         Assert.False(DisplaySettings.GetVSync(game.Store, game.Log));
+    }
+
+    private static string ToggleOf(MenuGame game, string row) => game.SettingsScreen.Node.Find($"Panel/Display/{row}/Content/Toggle")!.GetComponent<Image>()!.Sprite!.Name;
+
+    /// <summary>The window is made with multisampling or without, so the switch keeps the choice for the next launch, which shows it.</summary>
+    [Fact]
+    public void TheMultisamplingSwitchIsKeptForTheNextLaunchAndShowsWhatItWillDo()
+    {
+        using var folder = new TempFolder();
+        using (var game = new MenuGame(folder: folder.Path))
+        {
+            OpenSettings(game);
+            game.Click(Control(game, "Tab_1"));
+            Assert.EndsWith("toggle_off", ToggleOf(game, "Multisampling"));
+
+            game.Click(Control(game, "Display/Multisampling"));
+
+            Assert.EndsWith("toggle_on", ToggleOf(game, "Multisampling"));
+            Assert.True(game.Platform.VSync);
+        }
+        using (var next = new MenuGame(folder: folder.Path))
+        {
+            Assert.True(DisplaySettings.GetMultisampling(next.Store, next.Log));
+            Assert.True(WindowMemory.Options(new LaunchOptions(), next.Store, next.Log).Multisampling);
+            OpenSettings(next);
+            next.Click(Control(next, "Tab_1"));
+            Assert.EndsWith("toggle_on", ToggleOf(next, "Multisampling"));
+            next.Click(Control(next, "Display/Multisampling"));
+        }
+        using var third = new MenuGame(folder: folder.Path);
+        Assert.False(WindowMemory.Options(new LaunchOptions(), third.Store, third.Log).Multisampling);
+        Assert.True(WindowMemory.Options(new LaunchOptions { Multisampling = true }, third.Store, third.Log).Multisampling);
     }
 
     [Fact]
@@ -231,6 +267,8 @@ public sealed class SettingsSectionsTests
         { 1280, 720, 150 },
         { 720, 1280, 80 },
         { 720, 1280, 150 },
+        { 1920, 1080, 150 },
+        { 2560, 1440, 150 },
     };
 
     /// <summary>Every widget of the menu, each settings section and the worlds lies inside the window, whatever the interface scale.</summary>
@@ -251,6 +289,42 @@ public sealed class SettingsSectionsTests
         game.Press(Key.Escape);
         game.Click(game.Menu.themesButton);
         AssertInside(game, "ThemesUI");
+    }
+
+    /// <summary>
+    /// At 100 % the menus already fill the window's tighter side at any size, the reference layout drawn as
+    /// large as the window allows; so a larger interface grows the display in play only, as far as its
+    /// narrower layout allows, and a smaller one shrinks both.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(1920, 1200)]
+    public void AboveFullSizeTheDisplayInPlayGrowsWhileTheMenusFillTheWindowAlready(int width, int height)
+    {
+        var settings = new Dictionary<int, Rect>();
+        var lives = new Dictionary<int, Rect>();
+        foreach (var percent in new[] { 80, 100, 150 })
+        {
+            using var game = new MenuGame(width: width, height: height);
+            game.Scene.FindComponent<Canvas>()!.UserScale = percent / 100f;
+            game.Step(2);
+            OpenSettings(game);
+            settings[percent] = RectTransform.Of(game.SettingsScreen.Node.Find("Panel")!).ScreenRect;
+            game.Press(Key.Escape);
+            game.Click(game.Menu.playButton);
+            game.Step(5);
+            lives[percent] = RectTransform.Of(game.Screen<GameUI>().Node.Find("InfoPanel/Left/LivesPill")!).ScreenRect;
+        }
+
+        var full = MathF.Min(width / 1280f, height / 720f);
+        Assert.Equal(1140 * full, settings[100].Width, 1);
+        Assert.Equal(settings[100].Width, settings[150].Width, 1);
+        Assert.Equal(settings[100].Y, settings[150].Y, 1);
+        Assert.Equal(settings[100].Width * 0.8f, settings[80].Width, 1);
+        Assert.Equal(lives[100].Height * 1280 / GameScreen.HUD_MINIMUM.X, lives[150].Height, 1);
+        Assert.Equal(lives[100].Height * 0.8f, lives[80].Height, 1);
     }
 
     private static void AssertInside(MenuGame game, string screen)

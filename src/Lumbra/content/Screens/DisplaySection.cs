@@ -6,7 +6,10 @@ using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
 
-/// <summary>The display section of the settings: the VSync switch, the frame cap and the interface scale as steppers, and a note on the window.</summary>
+/// <summary>
+/// The display section of the settings: the VSync switch, the frame cap and the interface scale as steppers,
+/// the multisampling switch with a note that it waits for the next launch, and a note on the window.
+/// </summary>
 public static class DisplaySection
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -19,30 +22,45 @@ public static class DisplaySection
     {
         var section = RectTransform.Create(panel, "Display").Stretch().Node;
         var page = screen.AddComponent<DisplayPage>();
-        var vsync = SettingsScreen.Row(section, "VSync", "ui/icons/vsync", "Settings_VSync", new(0, 160), out var vsyncToggle);
-        vsync.Rect.SizeDelta = RowSize;
+        var vsync = Switch(section, "VSync", "ui/icons/vsync", "Settings_VSync", 186, tall, 400, out page.vsyncToggle);
         vsync.OnClick(page.OnVSyncClick);
-        page.vsyncToggle = vsyncToggle;
-        var (capMinus, capPlus, capText) = Stepper(section, "FrameCap", "ui/icons/frame_cap", "Settings_FrameCap", "ui/icons/arrow_left", "ui/icons/arrow_right", 56, tall, 290);
+        var (capMinus, capPlus, capText) = Stepper(section, "FrameCap", "ui/icons/frame_cap", "Settings_FrameCap", "ui/icons/arrow_left", "ui/icons/arrow_right", 90, tall, 290);
         capMinus.OnClick(() => page.OnFrameCapStep(-1));
         capPlus.OnClick(() => page.OnFrameCapStep(1));
         page.frameCapText = capText;
-        var (scaleMinus, scalePlus, scaleText) = Stepper(section, "UiScale", "ui/icons/ui_scale", "Settings_UiScale", "ui/icons/minus", "ui/icons/plus", -48, tall, 180);
+        var (scaleMinus, scalePlus, scaleText) = Stepper(section, "UiScale", "ui/icons/ui_scale", "Settings_UiScale", "ui/icons/minus", "ui/icons/plus", -6, tall, 180);
         scaleMinus.OnClick(() => page.OnUiScaleStep(-1));
         scalePlus.OnClick(() => page.OnUiScaleStep(1));
         page.uiScaleText = scaleText;
-        var note = UiKit.Label(section, "Note", "Settings_WindowNote", 26);
-        note.RectTransform.Place(Middle, Middle, new(0, -160), new(900, 80));
-        note.ShrinkToFit = true;
-        tall.Add(vsync.Rect, Placement.At(Middle, Middle, new(0, 400), TallRowSize));
-        tall.Add(note.RectTransform, Placement.At(Middle, Middle, new(0, 50), new(TallRowSize.X, 120)));
+        var msaa = Switch(section, "Multisampling", "ui/icons/msaa", "Settings_Multisampling", -102, tall, 70, out page.multisamplingToggle);
+        msaa.OnClick(page.OnMultisamplingClick);
+        Note(section, "MultisamplingNote", "Settings_MultisamplingNote", new(0, -164), new(RowSize.X, 36), tall, new(0, 6), new(TallRowSize.X, 44));
+        Note(section, "Note", "Settings_WindowNote", new(0, -218), new(1000, 48), tall, new(0, -64), new(TallRowSize.X, 110));
 
         KeyNeighbours.Set(vsync, close, vsync, capMinus, vsync);
         KeyNeighbours.Set(capMinus, vsync, capPlus, scaleMinus, capMinus);
         KeyNeighbours.Set(capPlus, vsync, capPlus, scalePlus, capMinus);
-        KeyNeighbours.Set(scaleMinus, capMinus, scalePlus, tab, scaleMinus);
-        KeyNeighbours.Set(scalePlus, capPlus, scalePlus, tab, scaleMinus);
-        return new SettingsSection(section, [vsync, capMinus, capPlus, scaleMinus, scalePlus], vsync, scaleMinus);
+        KeyNeighbours.Set(scaleMinus, capMinus, scalePlus, msaa, scaleMinus);
+        KeyNeighbours.Set(scalePlus, capPlus, scalePlus, msaa, scaleMinus);
+        KeyNeighbours.Set(msaa, scaleMinus, msaa, tab, msaa);
+        return new SettingsSection(section, [vsync, capMinus, capPlus, scaleMinus, scalePlus, msaa], vsync, msaa);
+    }
+
+    /// <summary>A wide switch row, placed for both shapes of the window.</summary>
+    private static KitButton Switch(Node section, string name, string icon, string textKey, float y, OrientationLayout tall, float tallY, out Image toggle)
+    {
+        var row = SettingsScreen.Row(section, name, icon, textKey, new(0, y), out toggle);
+        row.Rect.SizeDelta = RowSize;
+        tall.Add(row.Rect, Placement.At(Middle, Middle, new(0, tallY), TallRowSize));
+        return row;
+    }
+
+    private static void Note(Node section, string name, string textKey, Vector2 position, Vector2 size, OrientationLayout tall, Vector2 tallPosition, Vector2 tallSize)
+    {
+        var note = UiKit.Label(section, name, textKey, 24);
+        note.RectTransform.Place(Middle, Middle, position, size);
+        note.ShrinkToFit = true;
+        tall.Add(note.RectTransform, Placement.At(Middle, Middle, tallPosition, tallSize));
     }
 
     /// <summary>A plate with a name on the left and, on the right, a value between a step down and a step up.</summary>

@@ -120,7 +120,7 @@ public static class GameScreen
         screen.controlsHelp = help.Node;
         help.Node.AddComponent<PortraitZoom>().maxZoom = 1.3f;
         var pill = Pill(help.Node, "Pill", new(0.5f, 0.5f), Vector2.Zero, 680);
-        var words = UiKit.Label(pill, "Label", "Menu_SwipeHint", 28);
+        var words = UiKit.KeysLabel(pill, "Label", "Menu_SwipeHint", 28, InputBindings.Hops);
         words.RectTransform.Stretch(10);
         words.ShrinkToFit = true;
         words.Wrap = false;

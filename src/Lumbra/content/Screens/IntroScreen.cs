@@ -3,6 +3,7 @@ using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -82,7 +83,7 @@ public static class IntroScreen
         var text = UiKit.Label(stage, "Text", textKey, 30);
         text.RectTransform.Place(Centre, Centre, new(0, -206), new(980, 110));
         text.ShrinkToFit = true;
-        var hint = UiKit.Label(stage, "Hint", "Intro_Continue", 24);
+        var hint = UiKit.KeysLabel(stage, "Hint", "Intro_Continue", 24, [KeyBindings.SUBMIT]);
         hint.RectTransform.Place(Centre, Centre, new(0, -304), new(900, 40));
         hint.ShrinkToFit = true;
         hint.Wrap = false;

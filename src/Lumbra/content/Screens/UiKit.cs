@@ -3,6 +3,7 @@ using Lumbra.Engine.Animation;
 using Lumbra.Engine.Rendering;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Engine.UI;
+using Lumbra.Progression;
 using Lumbra.Screens;
 
 namespace Lumbra.Content.Screens;
@@ -98,6 +99,17 @@ public static partial class UiKit
     {
         var text = PlainText(parent, name, "", fontSize);
         text.Node.AddComponent<TextKey>().key = textKey;
+        return text;
+    }
+
+    /// <summary>A text from the text table naming the keys now bound to each group of actions in its placeholders (see <see cref="KeysText"/>).</summary>
+    public static Text KeysLabel(Node parent, string name, string textKey, float fontSize, params string[][] actions)
+    {
+        var text = PlainText(parent, name, "", fontSize);
+        var keys = text.Node.AddComponent<KeysText>();
+        keys.key = textKey;
+        keys.actions = actions;
+        keys.bindings = parent.Scene.FindComponent<KeyBindings>();
         return text;
     }
 
