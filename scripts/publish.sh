@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # Builds the downloads, one file per system, into publish/<system>/:
-#   linux-x64   lumbra (one self-contained, compressed executable), lumbra.desktop and lumbra.png
+#   linux-x64   lumbra (one self-contained executable), lumbra.desktop and lumbra.png
 #   win-x64     Lumbra.exe (windowed, with the game's icon)
 #   osx-arm64   Lumbra.app (the bundle, with Info.plist and the icon)
+# The code is compiled ahead of time and the file is not compressed: each start would otherwise spend
+# about 0.3 s compiling and unpacking before its first frame (docs/performance.md). The startup benchmark
+# publishes the same way (bench/Lumbra.Bench/WindowPrograms.cs).
 # Usage: scripts/publish.sh [system ...]   (default: all three)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,7 +19,7 @@ for rid in "${systems[@]}"; do
   build="$out/.build/$rid"
   rm -rf "$build" "${out:?}/$rid"
   dotnet publish src/Lumbra/Lumbra.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishReadyToRun=true \
     -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$build" -v quiet -nologo
   mkdir -p "$out/$rid"
   case "$rid" in

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Lumbra.Bench;
 
 /// <summary>
-/// The resident memory of the game's window process beside the bare Raylib-cs window's, both playing ten
-/// seconds of frames at 1280 x 720: the peak and the last reading before the end, from /proc (Linux).
+/// The resident memory of the game's window process beside the bare Raylib-cs window's, both published as
+/// a player's download is and playing ten seconds of frames at 1280 x 720: the peak and the last reading
+/// before the end, from /proc (Linux).
 /// </summary>
 internal static class MemoryProbe
 {
@@ -14,14 +15,15 @@ internal static class MemoryProbe
     public static void Run()
     {
         WindowPrograms.RequireDisplay();
+        WindowPrograms.Publish();
         var root = Path.Combine(Path.GetTempPath(), "lumbra-memory-" + Environment.ProcessId);
         try
         {
             var data = WindowPrograms.MenuDataFolder(root);
             var cache = Path.Combine(root, "cache");
-            Report("bare window", WindowPrograms.StartBare(Frames, Path.Combine(root, "bare.png")));
-            Report("game, cold", WindowPrograms.StartGame(Frames, Path.Combine(root, "cold.png"), data, cache));
-            Report("game, warm", WindowPrograms.StartGame(Frames, Path.Combine(root, "warm.png"), data, cache));
+            Report("bare window", WindowPrograms.StartBare(Frames));
+            Report("game, cold", WindowPrograms.StartGame(Frames, data, cache));
+            Report("game, warm", WindowPrograms.StartGame(Frames, data, cache));
         }
         finally
         {

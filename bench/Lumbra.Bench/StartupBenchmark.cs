@@ -5,10 +5,10 @@ using BenchmarkDotNet.Engines;
 namespace Lumbra.Bench;
 
 /// <summary>
-/// From starting the process to its first frame on the screen, the game beside a bare Raylib-cs window
-/// opened with the same settings (the baseline, so the ratio column is the game's start over the bare
-/// window's): warm with the sprite cache in place, cold with an empty cache folder. Each measurement is a
-/// new process; needs a display (xvfb-run).
+/// From starting the process to its first frame on the screen (the buffers swapped, no screenshot taken),
+/// the game beside a bare Raylib-cs window opened with the same settings, both published as a player's
+/// download is (the baseline, so the ratio column is the game's start over the bare window's): warm with
+/// the cache folder filled, cold with an empty one. Each measurement is a new process; needs a display (xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 10)]
 public class StartupBenchmark
@@ -23,12 +23,13 @@ public class StartupBenchmark
     public void Setup()
     {
         WindowPrograms.RequireDisplay();
+        WindowPrograms.Publish();
         root = Path.Combine(Path.GetTempPath(), "lumbra-startup-" + Environment.ProcessId);
         data = WindowPrograms.MenuDataFolder(root);
         warmCache = Path.Combine(root, "warm-cache");
         coldCache = Path.Combine(root, "cold-cache");
         // One start fills the warm cache.
-        using var first = WindowPrograms.StartGame(1, Path.Combine(root, "first.png"), data, warmCache);
+        using var first = WindowPrograms.StartGame(1, data, warmCache);
         WindowPrograms.WaitToEnd(first);
     }
 
@@ -56,13 +57,13 @@ public class StartupBenchmark
     public void Cleanup() => Directory.Delete(root, recursive: true);
 
     [Benchmark(Baseline = true)]
-    public void BareWindow() => First(WindowPrograms.StartBare(1, Path.Combine(root, "bare.png")));
+    public void BareWindow() => First(WindowPrograms.StartBare(1));
 
     [Benchmark]
-    public void GameWarm() => First(WindowPrograms.StartGame(1, Path.Combine(root, "warm.png"), data, warmCache));
+    public void GameWarm() => First(WindowPrograms.StartGame(1, data, warmCache));
 
     [Benchmark]
-    public void GameCold() => First(WindowPrograms.StartGame(1, Path.Combine(root, "cold.png"), data, coldCache));
+    public void GameCold() => First(WindowPrograms.StartGame(1, data, coldCache));
 
     private void First(Process process)
     {

@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Lumbra.Bench;
 
 /// <summary>
-/// The built game and the bare Raylib-cs window as programs to start: both open a 1280 x 720 window with
-/// the same settings and log "Screenshot saved" once their first frame is on the screen.
+/// The game and the bare Raylib-cs window as programs to start, each published the way a player's download
+/// is (scripts/publish.sh: one self-contained file, compiled ahead of time): both open a 1280 x 720 window
+/// with the same settings and say "First frame shown" once their first frame is on the screen.
 /// </summary>
 internal static class WindowPrograms
 {
-    public const string FirstFrameLine = "Screenshot saved";
+    public const string FirstFrameLine = "First frame shown";
+
+    private static readonly Lazy<string> Game = new(() => Publish("src/Lumbra/Lumbra.csproj", "Lumbra"));
+    private static readonly Lazy<string> Bare = new(() => Publish("bench/BareWindow/BareWindow.csproj", "BareWindow"));
 
     public static string RepositoryRoot()
     {
@@ -40,13 +45,17 @@ internal static class WindowPrograms
         return data;
     }
 
-    public static Process StartBare(int frames, string screenshot) =>
-        Start(Program("bench/BareWindow/bin/Release/net10.0/BareWindow.dll"), ["1280x720", Count(frames), screenshot], null);
+    /// <summary>Publishes both programs now, so that no measurement waits for it.</summary>
+    public static void Publish()
+    {
+        _ = Game.Value;
+        _ = Bare.Value;
+    }
 
-    public static Process StartGame(int frames, string screenshot, string data, string cacheHome) =>
-        Start(Program("src/Lumbra/bin/Release/net10.0/Lumbra.dll"),
-            ["--window", "1280x720", "--fixed-step", "--frames", Count(frames), "--screenshot", screenshot, "--data-dir", data],
-            cacheHome);
+    public static Process StartBare(int frames) => Start(Bare.Value, ["1280x720", Count(frames)], null);
+
+    public static Process StartGame(int frames, string data, string cacheHome) =>
+        Start(Game.Value, ["--window", "1280x720", "--fixed-step", "--frames", Count(frames), "--data-dir", data], cacheHome);
 
     /// <summary>Reads the program's output until its first frame is reported.</summary>
     public static void WaitForFirstFrame(Process process)
@@ -71,18 +80,32 @@ internal static class WindowPrograms
         return process.ExitCode;
     }
 
-    private static string Program(string relative)
+    /// <summary>Publishes the project as scripts/publish.sh does, for this machine, once per run of the benchmarks.</summary>
+    private static string Publish(string project, string program)
     {
-        var path = Path.Combine(RepositoryRoot(), relative);
-        return File.Exists(path) ? path : throw new FileNotFoundException("Build it first: dotnet build -c Release", path);
+        var output = Path.Combine(AppContext.BaseDirectory, "published", program);
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, WorkingDirectory = RepositoryRoot() };
+        foreach (var arg in (string[])["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained",
+            "-p:PublishSingleFile=true", "-p:IncludeNativeLibrariesForSelfExtract=true", "-p:PublishReadyToRun=true", "-p:DebugType=none",
+            "-o", output, "-v", "quiet", "-nologo"])
+        {
+            publish.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(publish) ?? throw new InvalidOperationException("dotnet publish did not start.");
+        var said = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"Publishing {project} failed: {said}");
+        }
+        return Path.Combine(output, program);
     }
 
     private static string Count(int frames) => frames.ToString(CultureInfo.InvariantCulture);
 
     private static Process Start(string program, string[] args, string? cacheHome)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

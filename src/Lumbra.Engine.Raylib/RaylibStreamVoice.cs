@@ -5,8 +5,8 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Lumbra.Engine.Raylib;
 
 /// <summary>
-/// One playing instance of a long clip, streamed from its samples a chunk at a time as the device
-/// asks for them. Played before the clip's samples are ready, it waits, counting as playing, and
+/// One playing instance of a long clip, streamed from its samples (in memory or in their file) a chunk
+/// at a time as the device asks for them. Played before the clip's samples are ready, it waits, counting as playing, and
 /// starts from the beginning once they are: a song can start a moment late.
 /// </summary>
 internal sealed class RaylibStreamVoice(AudioClip clip, RaylibAudioOutput output) : IRaylibVoice
@@ -149,7 +149,6 @@ internal sealed class RaylibStreamVoice(AudioClip clip, RaylibAudioOutput output
     /// <summary>Fills every buffer the device has finished with the next frames, wrapping round when looping.</summary>
     private unsafe void Feed(AudioStream open)
     {
-        var samples = Clip.Samples;
         var channels = Clip.Channels;
         while (RaylibApi.IsAudioStreamProcessed(open))
         {
@@ -165,7 +164,7 @@ internal sealed class RaylibStreamVoice(AudioClip clip, RaylibAudioOutput output
                     position = 0;
                 }
                 var count = Math.Min(ChunkFrames - filled, Clip.FrameCount - position);
-                Array.Copy(samples, position * channels, chunk, filled * channels, count * channels);
+                Clip.CopyFrames(position, chunk.AsSpan(filled * channels, count * channels));
                 filled += count;
                 position += count;
             }

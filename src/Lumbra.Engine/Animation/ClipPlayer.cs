@@ -111,6 +111,18 @@ public sealed class ClipPlayer : Component
 
     protected override void Disabled() => Stop();
 
+    /// <summary>A new life from a pool starts with no clip chosen, as a new player does.</summary>
+    protected override void Reused()
+    {
+        current = null;
+        bound = null;
+        time = 0f;
+        IsPlaying = false;
+        startedFrame = -1;
+        startEventsPending = false;
+        version++;
+    }
+
     protected override void LateFrame()
     {
         if (!IsPlaying || bound == null)

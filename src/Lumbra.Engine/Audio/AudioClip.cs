@@ -1,9 +1,10 @@
 namespace Lumbra.Engine.Audio;
 
 /// <summary>
-/// A sound held in memory as interleaved 16-bit PCM. A clip can be made before its samples exist: its
-/// name and length are known from its recipe, and the samples are rendered later, by a loader on a
-/// worker thread or, failing that, by the first caller that reads <see cref="Samples"/>.
+/// A sound as interleaved 16-bit PCM, held in memory or, for a long one, left in a file it is read from
+/// as it plays. A clip can be made before its samples exist: its name and length are known from its
+/// recipe, and the samples are rendered later, by a loader on a worker thread or, failing that, by the
+/// first caller that needs them.
 /// </summary>
 public sealed class AudioClip
 {
@@ -15,9 +16,11 @@ public sealed class AudioClip
     public const float LateStartLength = 3f;
 
     private readonly Func<short[]>? render;
+    private readonly Func<(SampleFile? File, short[]? Samples)>? prepare;
     private readonly Lock gate = new();
     private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private short[]? samples;
+    private SampleFile? file;
 
     public AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
@@ -45,10 +48,37 @@ public sealed class AudioClip
         this.render = render;
     }
 
+    /// <summary>
+    /// A clip whose samples <paramref name="prepare"/> leaves in a file when it can, or else gives in
+    /// memory, when they are first needed; either way exactly <paramref name="frameCount"/> frames.
+    /// </summary>
+    public AudioClip(string name, int frameCount, int sampleRate, int channels, Func<(SampleFile? File, short[]? Samples)> prepare)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        ArgumentNullException.ThrowIfNull(prepare);
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = channels;
+        FrameCount = frameCount;
+        this.prepare = prepare;
+    }
+
     public string Name { get; }
 
-    /// <summary>The samples; a clip not yet ready renders them now on the calling thread, or waits for the thread already rendering them.</summary>
-    public short[] Samples => Volatile.Read(ref samples) ?? RenderNow();
+    /// <summary>
+    /// The samples; a clip not yet ready renders them now on the calling thread, or waits for the thread
+    /// already rendering them. A clip left in a file reads them all into a new array.
+    /// </summary>
+    public short[] Samples
+    {
+        get
+        {
+            Prepare();
+            return Volatile.Read(ref samples) ?? file!.ReadAll();
+        }
+    }
 
     public int SampleRate { get; }
 
@@ -58,8 +88,11 @@ public sealed class AudioClip
 
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>Whether the samples are there, so reading them costs nothing.</summary>
-    public bool IsReady => Volatile.Read(ref samples) is not null;
+    /// <summary>Whether the samples are there, in memory or in their file, so playing them waits for nothing.</summary>
+    public bool IsReady => Volatile.Read(ref samples) is not null || Volatile.Read(ref file) is not null;
+
+    /// <summary>Whether the samples are read from a file as they play rather than held in memory.</summary>
+    public bool IsInFile => Volatile.Read(ref file) is not null;
 
     /// <summary>Completes once the samples are there.</summary>
     public Task Ready => ready.Task;
@@ -67,28 +100,55 @@ public sealed class AudioClip
     /// <summary>Whether a voice asked to play this clip before it is ready waits for it rather than staying silent.</summary>
     public bool StartsLate => Length >= LateStartLength;
 
-    /// <summary>The samples if they are ready, without ever waiting or rendering.</summary>
+    /// <summary>The samples if they are ready in memory, without ever waiting or rendering.</summary>
     public bool TryGetSamples(out short[] ready)
     {
         ready = Volatile.Read(ref samples)!;
         return ready is not null;
     }
 
-    private short[] RenderNow()
+    /// <summary>Makes the samples ready now on the calling thread, or waits for the thread already making them.</summary>
+    public void Prepare()
     {
+        if (IsReady)
+        {
+            return;
+        }
         lock (gate)
         {
-            if (samples is null)
+            if (IsReady)
             {
-                var made = render!();
-                if (made.Length != FrameCount * Channels)
-                {
-                    throw new InvalidOperationException($"{Name}: rendered {made.Length / Channels} frames where {FrameCount} were announced.");
-                }
-                Volatile.Write(ref samples, made);
-                ready.SetResult();
+                return;
             }
-            return samples;
+            var (made, inMemory) = prepare?.Invoke() ?? (null, render!());
+            var count = made?.Count ?? inMemory!.Length;
+            if (count != FrameCount * Channels)
+            {
+                throw new InvalidOperationException($"{Name}: rendered {count / Channels} frames where {FrameCount} were announced.");
+            }
+            if (made != null)
+            {
+                Volatile.Write(ref file, made);
+            }
+            else
+            {
+                Volatile.Write(ref samples, inMemory);
+            }
+            ready.SetResult();
+        }
+    }
+
+    /// <summary>Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>, whose length is a whole number of frames.</summary>
+    public void CopyFrames(int frame, Span<short> into)
+    {
+        Prepare();
+        if (Volatile.Read(ref file) is { } source)
+        {
+            source.Read(frame * Channels, into);
+        }
+        else
+        {
+            samples.AsSpan(frame * Channels, into.Length).CopyTo(into);
         }
     }
 }

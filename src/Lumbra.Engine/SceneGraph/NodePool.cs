@@ -114,6 +114,21 @@ public sealed class NodePool
         IdleCount = 0;
     }
 
+    /// <summary>Destroys the idle trees of one template at the end of the frame; the next take makes a new one.</summary>
+    public void DestroyIdle(Template template)
+    {
+        if (!idle.Remove(template, out var trees))
+        {
+            return;
+        }
+        foreach (var tree in trees)
+        {
+            tree.Idle = false;
+            scene.Destroy(tree.Root);
+        }
+        IdleCount -= trees.Count;
+    }
+
     // The components come back in the order they were made in, so they run and draw as a new tree's would.
     private void Revive(PooledTree tree, Node? parent)
     {

@@ -247,10 +247,12 @@ public sealed partial class Scene
         }
         component.Parked = false;
         component.IsAsleep = false;
-        if (!component.Listed)
+        // Parked in this same frame, it is still in the list under its old place.
+        if (component.Listed)
         {
-            List(component);
+            Unlist(component);
         }
+        List(component);
         if (component.IsCreated)
         {
             component.State = ComponentState.Created;
@@ -329,6 +331,29 @@ public sealed partial class Scene
         component.Listed = true;
         components.Add(component);
         (component.HasFrame, component.HasLateFrame) = FrameHooks.Of(component.GetType());
+    }
+
+    /// <summary>Takes a component that is out of the walks off the list now; the list is in creation order.</summary>
+    private void Unlist(Component component)
+    {
+        int low = 0, high = components.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (components[mid].CreationIndex < component.CreationIndex)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        if (low < components.Count && components[low] == component)
+        {
+            components.RemoveAt(low);
+        }
+        component.Listed = false;
     }
 
     /// <summary>Puts the component in the per-frame walks, or takes it out, as its state, flags and node say now.</summary>

@@ -68,35 +68,13 @@ public static class GameLauncher
             }
             GameLanguage.LaunchLanguage = options.Language;
             var preferences = PreferencesStore.Open(dataDir, log);
-            SpriteCatalog sprites;
-            SoundBank soundBank;
-            var sounds = new AudioLibrary();
-            PreparedSprites? pages = null;
-            try
-            {
-                // The sound files are read while the sprites are; a broken one still stops the start. Only a
-                // window with sound hears the samples: headless, a clip renders if something reads it.
-                var cache = options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds"));
-                var parsing = Stopwatch.StartNew();
-                var opening = Task.Run(() => SoundBank.Open(assets.Sounds, cache));
-                sprites = SpriteCatalog.LoadFolder(assets.Sprites);
-                // The window's sprite pages are read or drawn from now on, while the sounds and the window come up.
-                pages = options.Headless ? null : PreparedSprites.Begin(sprites, Path.Combine(CacheFolder.Resolve(), "atlas"), log);
-                Texts.Install(TextTableReader.Load(assets.Texts), log);
-                soundBank = opening.GetAwaiter().GetResult();
-                soundBank.AddTo(sounds);
-                log.Info($"Sounds: {sounds.Count} clips parsed, beside the sprites, in {parsing.ElapsedMilliseconds} ms.");
-            }
-            catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
-            {
-                Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
-                return Failure;
-            }
+            // The assets are read in the background while a window opens; a broken one still stops the start.
+            var loading = Task.Run(() => LoadAssets(options, assets, log));
             try
             {
                 return options.Headless
-                    ? RunHeadless(options, log, preferences, sprites, sounds, quit.Requested)
-                    : RunWindow(options, log, fileLog, dataDir, preferences, sprites, soundBank, sounds, assets, pages!, quit.Requested);
+                    ? RunHeadless(options, log, preferences, loading, quit.Requested)
+                    : RunWindow(options, log, fileLog, dataDir, preferences, loading, assets, quit.Requested);
             }
             catch (KeyNotFoundException e)
             {
@@ -107,21 +85,60 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, AudioLibrary sounds, CancellationToken quit)
+    /// <summary>The sprites, the texts and the sounds, and for a window its sprite pages, made ready in the background from then on.</summary>
+    private sealed record LoadedAssets(SpriteCatalog Sprites, SoundBank SoundBank, AudioLibrary Sounds, PreparedSprites? Pages);
+
+    private static LoadedAssets LoadAssets(LaunchOptions options, AssetFolders assets, DebugLog log)
     {
+        // The sound files are read while the sprites are. Only a window with sound hears the samples:
+        // headless, a clip renders if something reads it.
+        var cache = options.Headless ? null : new SoundCache(Path.Combine(CacheFolder.Resolve(), "sounds"));
+        var parsing = Stopwatch.StartNew();
+        var opening = Task.Run(() => SoundBank.Open(assets.Sounds, cache));
+        var sprites = SpriteCatalog.LoadFolder(assets.Sprites);
+        // The window's sprite pages are read or drawn from now on, while the sounds and the window come up.
+        var pages = options.Headless ? null : PreparedSprites.Begin(sprites, Path.Combine(CacheFolder.Resolve(), "atlas"), log);
+        Texts.Install(TextTableReader.Load(assets.Texts), log);
+        var soundBank = opening.GetAwaiter().GetResult();
+        var sounds = new AudioLibrary();
+        soundBank.AddTo(sounds);
+        log.Info($"Sounds: {sounds.Count} clips parsed, beside the sprites, in {parsing.ElapsedMilliseconds} ms.");
+        return new LoadedAssets(sprites, soundBank, sounds, pages);
+    }
+
+    /// <summary>Waits for the assets; none when a broken one stops the start, which says so.</summary>
+    private static LoadedAssets? Wait(Task<LoadedAssets> loading)
+    {
+        try
+        {
+            return loading.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is InvalidDataException or SoundRecipeException or IOException)
+        {
+            Console.Error.WriteLine($"lumbra: a broken asset stops the start: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, DebugLog log, PreferencesStore preferences, Task<LoadedAssets> loading, CancellationToken quit)
+    {
+        if (Wait(loading) is not (var sprites, _, var sounds, _))
+        {
+            return Failure;
+        }
         var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = new HeadlessPlatform(), WallClockStart = WallClockStart(options) });
         var runner = new HeadlessRunner(scene, options.Script);
         runner.Run(options.Frames ?? DefaultHeadlessFrames, quit);
         return GameExit.Finish(options, scene, runner.Stats);
     }
 
-    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, DebugLog log, ILogSink logFile, string dataDir, PreferencesStore preferences, Task<LoadedAssets> loading, AssetFolders assets, CancellationToken quit)
     {
         RaylibTraceLog.Attach(log);
         try
         {
             var window = WindowStart.Open(options, WindowMemory.Options(options, preferences, log) with { IconPath = assets.Icon }, log, logFile, dataDir, out var failed);
-            return window == null ? failed : RunWindow(options, window, log, preferences, sprites, soundBank, sounds, assets, pages, dataDir, quit);
+            return window == null ? failed : RunWindow(options, window, log, preferences, loading, assets, dataDir, quit);
         }
         finally
         {
@@ -129,20 +146,24 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, SpriteCatalog sprites, SoundBank soundBank, AudioLibrary sounds, AssetFolders assets, PreparedSprites pages, string dataDir, CancellationToken quit)
+    private static int RunWindow(LaunchOptions options, WindowHost window, DebugLog log, PreferencesStore preferences, Task<LoadedAssets> loading, AssetFolders assets, string dataDir, CancellationToken quit)
     {
-        if (window.AudioOutput.IsAvailable)
-        {
-            // The first frame never waits for sound: a clip played before its samples are ready is
-            // skipped, or, if long, starts once they are.
-            _ = soundBank.RenderInBackground(log);
-        }
         using (window)
         {
             GamepadMappings.Load(dataDir, log);
+            if (Wait(loading) is not (var sprites, var soundBank, var sounds, var pages))
+            {
+                return Failure;
+            }
+            if (window.AudioOutput.IsAvailable)
+            {
+                // The first frame never waits for sound: a clip played before its samples are ready is
+                // skipped, or, if long, starts once they are.
+                _ = soundBank.RenderInBackground(log);
+            }
             try
             {
-                window.LoadAssets(pages, assets.Font, assets.Shaders);
+                window.LoadAssets(pages!, assets.Font, assets.Shaders);
             }
             catch (InvalidDataException e)
             {
@@ -179,7 +200,11 @@ public static class GameLauncher
         var scene = new Scene(setup);
         InputBindings.Apply(scene.Input);
         scene.CreateNode("RunRecorder").AddComponent<RunRecorder>();
-        scene.CreateNode("StartupClock").AddComponent<StartupClock>();
+        if (options.Headless)
+        {
+            // A window says when its first frame is on the screen.
+            scene.CreateNode("StartupClock").AddComponent<StartupClock>();
+        }
         GameScene.Build(scene);
         AdServices.Build(scene, options.Ads);
         if (options.Bot)

@@ -49,8 +49,8 @@ internal static class WindowStart
         window.FirstFrameShown += () =>
         {
             attempt.End();
-            var since = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            log.Detail(string.Create(CultureInfo.InvariantCulture, $"First frame shown {since:0.00} s after launch"));
+            var since = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {since:0} ms after launch"));
         };
         return window;
     }

@@ -36,30 +36,36 @@ public static class CreatureTemplates
         // One material for the character, as an asset would be: the body and its heads in the ring share it.
         var swimming = SwimmingMaterial();
         var ripple = RippleMaterial();
-        return new(name, node =>
-        {
-            var unit = node.AddComponent<PlayerUnit>();
-            Author(unit, name, $"Audio/Characters/{art}", $"characters/{art}", rip);
-            unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
-            unit.wheelPrefab = Ring(ringArt, art, reflection: false, swimming);
-            unit.wheelReflectionPrefab = Ring(ringArt, art, reflection: true, swimming);
-            unit.countdownPrefab = Countdown(ringArt);
-            node.AddComponent<ClipPlayer>().AddClip(Swimming());
-            var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
-            var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
-            reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
-            reflection.SpriteRenderer.Material = ripple;
-            reflection.Node.AddComponent<RippleMaterialFix>();
-            Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e")
-                .SpriteRenderer!.Material = swimming;
-            body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
-            var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
-            reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
-            // After the swimming animation, so a hop into the water keeps its arc until it lands.
-            var hop = AddHop(node, body);
-            hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
-            hop.mirrors = [reflection.Node, reflectionWheel];
-        });
+        var effects = EffectsOf($"characters/{art}", rip);
+        var wheel = Ring(ringArt, art, reflection: false, swimming);
+        var wheelReflection = Ring(ringArt, art, reflection: true, swimming);
+        var countdown = Countdown(ringArt);
+        return new(name, node => BuildPlayer(node, name, art, effects, wheel, wheelReflection, countdown, swimming, ripple));
+    }
+
+    private static void BuildPlayer(Node node, string name, string art, UnitEffects effects, Template wheel, Template wheelReflection, Template countdown, Material swimming, Material ripple)
+    {
+        var unit = node.AddComponent<PlayerUnit>();
+        Author(unit, name, $"Audio/Characters/{art}", effects);
+        unit.baseSprite = node.Scene.Sprites.Get($"characters/{art}/base");
+        unit.wheelPrefab = wheel;
+        unit.wheelReflectionPrefab = wheelReflection;
+        unit.countdownPrefab = countdown;
+        node.AddComponent<ClipPlayer>().AddClip(Swimming());
+        var body = node.AddChild(PlayerUnit.BODY_NODE_NAME);
+        var reflection = Facing(body, PlayerUnit.REFLECTION_NODE_NAME, new Vector3(0, -34, 8), $"characters/{art}/reflection");
+        reflection.SpriteRenderer!.Color = Color.White with { A = 0.35f };
+        reflection.SpriteRenderer.Material = ripple;
+        reflection.Node.AddComponent<RippleMaterialFix>();
+        Facing(body, PlayerUnit.STAY_NODE_NAME, new Vector3(0, 14, 0), $"characters/{art}/s", $"characters/{art}/w", $"characters/{art}/n", $"characters/{art}/e")
+            .SpriteRenderer!.Material = swimming;
+        body.AddChild(PlayerUnit.WHEEL_ROOT_NODE_NAME).Transform.LocalPosition = new Vector3(0, 8, -0.5f);
+        var reflectionWheel = body.AddChild(PlayerUnit.REFLECTION_WHEEL_ROOT_NODE_NAME);
+        reflectionWheel.Transform.LocalPosition = new Vector3(0, -30, 8);
+        // After the swimming animation, so a hop into the water keeps its arc until it lands.
+        var hop = AddHop(node, body);
+        hop.grounds = [AddShadow(node, body, hop, $"characters/{art}/shadow")];
+        hop.mirrors = [reflection.Node, reflectionWheel];
     }
 
     /// <summary>
@@ -82,22 +88,36 @@ public static class CreatureTemplates
     }
 
     /// <summary>An enemy; <paramref name="items"/> is the theme whose poo and bomb it leaves on spoiled items.</summary>
-    public static Template Enemy(string name, string art, string rip, string items) => new(name, node =>
+    public static Template Enemy(string name, string art, string rip, string items)
+    {
+        var effects = EffectsOf($"characters/{art}", rip);
+        var poo = ItemTemplates.Poo(items);
+        var bomb = ItemTemplates.Bomb(items);
+        return new(name, node => BuildEnemy(node, name, art, effects, poo, bomb));
+    }
+
+    private static void BuildEnemy(Node node, string name, string art, UnitEffects effects, Template poo, Template bomb)
     {
         var unit = node.AddComponent<EnemyUnit>();
-        unit.pooPrefab = ItemTemplates.Poo(items);
-        unit.bombPrefab = ItemTemplates.Bomb(items);
-        Author(unit, name, $"Audio/Enemies/{art}", $"characters/{art}", rip);
+        unit.pooPrefab = poo;
+        unit.bombPrefab = bomb;
+        Author(unit, name, $"Audio/Enemies/{art}", effects);
         unit.introSprite = node.Scene.Sprites.Get($"enemies/{art}/intro");
         var shadow = BoardTemplates.AddSprite(node, "ShadowPicture", $"enemies/{art}/shadow", new Vector3(4, -6, 1));
         var sprite = Facing(node, EnemyUnit.SPRITE_NODE_NAME, new Vector3(0, 16, 0), $"enemies/{art}/s", $"enemies/{art}/w", $"enemies/{art}/n", $"enemies/{art}/e");
         AddHop(node, sprite.Node).grounds = [shadow.Node];
-    });
+    }
 
-    public static Template Dog(string name, string art, string rip) => new(name, node =>
+    public static Template Dog(string name, string art, string rip)
+    {
+        var effects = EffectsOf($"characters/{art}", rip);
+        return new(name, node => BuildDog(node, name, art, effects));
+    }
+
+    private static void BuildDog(Node node, string name, string art, UnitEffects effects)
     {
         var unit = node.AddComponent<FrogUnit>();
-        Author(unit, name, $"Audio/Dogs/{art}", $"characters/{art}", rip);
+        Author(unit, name, $"Audio/Dogs/{art}", effects);
         unit.introSprite = node.Scene.Sprites.Get($"dogs/{art}/intro");
         var sprite = Facing(node, FrogUnit.SPRITE_NODE_NAME, new Vector3(0, 18, 0), $"dogs/{art}/s", $"dogs/{art}/w", $"dogs/{art}/n", $"dogs/{art}/e");
         var hop = AddHop(node, sprite.Node);
@@ -111,7 +131,7 @@ public static class CreatureTemplates
         var bark = BoardTemplates.AddSprite(node, "Bark", $"dogs/{art}/bark", new Vector3(34, 70, -1));
         bark.Color = Color.White with { A = 0 };
         node.AddComponent<ClipPlayer>().AddClip(Bark());
-    });
+    }
 
     /// <summary>
     /// The wait for the rebirth on the starting pad: a ring of ticks lying on the pad around the
@@ -229,14 +249,22 @@ public static class CreatureTemplates
         drops.SortingOrder = 2;
     });
 
-    private static void Author(Unit unit, string name, string audio, string trailArt, string rip)
+    /// <summary>
+    /// The templates of one kind of creature's effects, made once for the kind, so that its creatures share
+    /// the trees the scene's pool keeps of them: a creature made anew takes them as a kept one does.
+    /// </summary>
+    private sealed record UnitEffects(Template Trail, Template Rip, Template Explosion, Template Sinking);
+
+    private static UnitEffects EffectsOf(string trailArt, string rip) => new(Trail(trailArt), Rip(rip), EffectTemplates.UnitExplosion(), SinkingPicture());
+
+    private static void Author(Unit unit, string name, string audio, UnitEffects effects)
     {
         unit.unitName = name;
         unit.baseAudioPath = audio;
-        unit.movementPrefab = Trail(trailArt);
-        unit.ripPrefab = Rip(rip);
-        unit.explosionPrefab = EffectTemplates.UnitExplosion();
-        unit.sinkPrefab = SinkingPicture();
+        unit.movementPrefab = effects.Trail;
+        unit.ripPrefab = effects.Rip;
+        unit.explosionPrefab = effects.Explosion;
+        unit.sinkPrefab = effects.Sinking;
     }
 
     private static HopMotion AddHop(Node node, Node body)

@@ -108,6 +108,17 @@ public sealed class HopMotion : Component
 
     protected override void Disabled() => Stop();
 
+    /// <summary>A new life from a pool starts on the ground at full size, as a new hop does; the pictures' places come back with the template's.</summary>
+    protected override void Reused()
+    {
+        playing = false;
+        elapsed = 0;
+        startOffset = Vector3.Zero;
+        offset = Vector3.Zero;
+        Lift = 0;
+        fit = 1;
+    }
+
     // Late, after the creature's own animations, so the hop has the last word while it lasts.
     protected override void LateFrame()
     {

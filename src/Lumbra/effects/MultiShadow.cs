@@ -27,6 +27,9 @@ public sealed class MultiShadow : Component
         }
     }
 
+    /// <summary>A new life from a pool turns back as a new one stands; each shadow turns back itself.</summary>
+    protected override void Reused() => orientation = Orientation.East;
+
     protected override void Created()
     {
         shadows = [.. Node.GetComponentsInChildren<Shadow>(true)];

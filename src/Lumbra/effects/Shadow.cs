@@ -33,6 +33,7 @@ public sealed class Shadow : Component
     private float alphaLimit;
     private float prevDiff;
     private Orientation prevOrientation;
+    private Orientation authoredOrientation;
 
     /// <summary>The creature's node; its resting place is taken when the shadow is created, or when set later.</summary>
     public Node? MasterObject
@@ -77,6 +78,16 @@ public sealed class Shadow : Component
         shadowPosition = rotatedPosition = myTransform.LocalPosition;
         shadowScale = myTransform.LocalScale;
         shadowColor = spriteRenderer?.Color ?? Color.White;
+        authoredOrientation = orientation;
+    }
+
+    /// <summary>A new life from a pool starts as the shadow was made: authored facing, nothing lifted yet; the pool puts back its place and colour.</summary>
+    protected override void Reused()
+    {
+        orientation = authoredOrientation;
+        rotatedPosition = shadowPosition;
+        prevDiff = 0;
+        prevOrientation = default;
     }
 
     // Late, so the creature's hop animation has posed the master for this frame already.

@@ -14,11 +14,11 @@ public sealed partial class Level
     private readonly List<BaseLily> unitCandidates = [];
 
     /// <summary>
-    /// Creatures a special level added or took away, kept dead and switched off for the next time instead
-    /// of being made again; a change of theme drops them.
+    /// Whether the creatures a special level added or took away go back to the scene's pool for the next
+    /// time instead of being destroyed; the next time takes them as new ones either way. Off only where a
+    /// test compares the two.
     /// </summary>
-    private readonly List<FrogUnit> spareDogs = [];
-    private readonly List<EnemyUnit> spareEnemies = [];
+    internal bool reuseCreatures = true;
 
     // The special levels' tear-downs, made once so that a level start allocates no delegate.
     private Action? removeExtraDogs;
@@ -177,13 +177,13 @@ public sealed partial class Level
         }
         for (var i = 0; i < count; i++)
         {
-            dogUnits.Add(TakeUnit(spareDogs, prefab, theme));
+            dogUnits.Add(CreateUnit<FrogUnit>(prefab, theme));
         }
         OnSpecialLevelEnd += removeExtraDogs ??= () =>
         {
             for (var i = dogUnits.Count - 1; i >= 1; i--)
             {
-                Spare(spareDogs, dogUnits[i]);
+                Spare(dogUnits[i]);
                 dogUnits.RemoveAt(i);
             }
         };
@@ -195,7 +195,7 @@ public sealed partial class Level
         {
             return;
         }
-        var enemy = TakeUnit(spareEnemies, prefab, theme);
+        var enemy = CreateUnit<EnemyUnit>(prefab, theme);
         enemy.Target = playerUnit;
         enemyUnits.Add(enemy);
         OnSpecialLevelEnd += removeExtraEnemies ??= () =>
@@ -204,7 +204,7 @@ public sealed partial class Level
             {
                 if (!enemyUnits[i].Node.IsDestroyed)
                 {
-                    Spare(spareEnemies, enemyUnits[i]);
+                    Spare(enemyUnits[i]);
                 }
                 enemyUnits.RemoveAt(i);
             }
@@ -216,53 +216,56 @@ public sealed partial class Level
     {
         foreach (var enemy in enemyUnits)
         {
-            Spare(spareEnemies, enemy);
+            Spare(enemy);
         }
         enemyUnits.Clear();
         OnSpecialLevelEnd += bringBackEnemy ??= () =>
         {
             if (enemyUnits.Count == 0 && ThemeManager.Instance?.CurrentTheme is { EnemyUnitPrefab: { } prefab } theme)
             {
-                var enemy = TakeUnit(spareEnemies, prefab, theme);
+                var enemy = CreateUnit<EnemyUnit>(prefab, theme);
                 enemy.Target = playerUnit;
                 enemyUnits.Add(enemy);
             }
         };
     }
 
-    /// <summary>A spare creature of the theme when there is one, dead until placed as a new one is; else a new one.</summary>
-    private T TakeUnit<T>(List<T> spares, Template prefab, ThemeConfig theme)
-        where T : Unit
+    /// <summary>Takes the creature off the board without a trace and hands it to the scene's pool for the next special level.</summary>
+    private void Spare(Unit unit)
     {
-        if (spares.Count == 0)
+        unit.Retire();
+        if (reuseCreatures)
         {
-            return CreateUnit<T>(prefab, theme);
+            Scene.Pool.Release(unit.Node);
         }
-        var unit = spares[^1];
-        spares.RemoveAt(spares.Count - 1);
-        return unit;
+        else
+        {
+            Scene.Destroy(unit.Node);
+        }
     }
 
-    /// <summary>Takes the creature off the board without a trace and keeps it for the next special level.</summary>
-    private static void Spare<T>(List<T> spares, T unit)
-        where T : Unit
+    /// <summary>Kept creatures of the other themes are dropped; the theme's own stay for its next special level.</summary>
+    private void DropSpareUnits(ThemeConfig current)
     {
-        unit.DieSilentlyAndClean();
-        spares.Add(unit);
+        if (ThemeManager.Instance is not { } themes)
+        {
+            return;
+        }
+        foreach (var theme in themes.Themes)
+        {
+            if (theme != current)
+            {
+                DropIdle(theme.FrogUnitPrefab);
+                DropIdle(theme.EnemyUnitPrefab);
+            }
+        }
     }
 
-    /// <summary>Spare creatures belong to the theme they were made in.</summary>
-    private void DropSpareUnits()
+    private void DropIdle(Template? prefab)
     {
-        foreach (var dog in spareDogs)
+        if (prefab != null)
         {
-            Scene.Destroy(dog.Node);
+            Scene.Pool.DestroyIdle(prefab);
         }
-        spareDogs.Clear();
-        foreach (var enemy in spareEnemies)
-        {
-            Scene.Destroy(enemy.Node);
-        }
-        spareEnemies.Clear();
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class Level
 {
     private void OnThemeChange(ThemeConfig theme, bool locked, bool initial, bool promote)
     {
-        DropSpareUnits();
+        DropSpareUnits(theme);
         playerUnit?.SetSplash(theme.SplashPrefab);
         ReplaceUnits(dogUnits, theme.FrogUnitPrefab, theme);
         ReplaceUnits(enemyUnits, theme.EnemyUnitPrefab, theme);
@@ -38,10 +38,11 @@ public sealed partial class Level
         }
     }
 
+    /// <summary>A creature of the template, kept from an earlier special level when the scene's pool has one, else made; dead until placed.</summary>
     private T CreateUnit<T>(Template prefab, ThemeConfig theme)
         where T : Unit
     {
-        var unit = Scene.Instantiate(prefab, Node).GetComponent<T>()
+        var unit = Scene.Pool.Take(prefab, Node).GetComponent<T>()
             ?? throw new InvalidOperationException($"The template '{prefab.Name}' makes no {typeof(T).Name}.");
         unit.Host = this;
         unit.SetSplash(theme.SplashPrefab);

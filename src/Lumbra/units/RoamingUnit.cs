@@ -45,6 +45,13 @@ public abstract class RoamingUnit : Unit
 
     protected override void Created() => deathClips = LoadClips(DEATH_AUDIO_FOLDER);
 
+    protected override void Reused()
+    {
+        base.Reused();
+        nextUpdate = 0;
+        nextMove = 0;
+    }
+
     protected override void Frame()
     {
         var now = Time.Time;

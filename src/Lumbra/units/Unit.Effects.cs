@@ -34,6 +34,7 @@ public abstract partial class Unit : IHopGround
     public const string PICTURE_NODE_NAME = "Sprite";
 
     private bool hasAdditionalObjects;
+    private Node? trailHolder;
     private Movement? movement;
     private Splash? splash;
     private Rip? rip;
@@ -115,16 +116,51 @@ public abstract partial class Unit : IHopGround
         return true;
     }
 
-    /// <summary>With a hop, the trail hangs on a holder that the hop carries, so it follows the picture through the air.</summary>
+    /// <summary>
+    /// With a hop, the trail hangs on a holder that the hop carries, so it follows the picture through the
+    /// air; the holder, made at the first birth, stays for every later life.
+    /// </summary>
     private Node TrailParent()
     {
         if (Hop is not { } motion)
         {
             return Node;
         }
-        var holder = Node.AddChild(TRAIL_HOLDER_NODE_NAME);
-        motion.AddGround(holder);
-        return holder;
+        if (trailHolder == null)
+        {
+            trailHolder = Node.AddChild(TRAIL_HOLDER_NODE_NAME);
+            motion.AddGround(trailHolder);
+        }
+        return trailHolder;
+    }
+
+    /// <summary>
+    /// Hands the trail, the rip, the sinking picture and the splash back to the scene's pool, hidden, so that
+    /// the next birth takes them as a new creature would; the creature has none until then.
+    /// </summary>
+    protected void ReleaseEffects()
+    {
+        if (movement != null)
+        {
+            Scene.Pool.Release(movement.Node);
+            movement = null;
+        }
+        if (rip != null)
+        {
+            Scene.Pool.Release(rip.Node);
+            rip = null;
+        }
+        if (sinking != null)
+        {
+            Scene.Pool.Release(sinking.Node);
+            sinking = null;
+        }
+        if (splash != null)
+        {
+            Scene.Pool.Release(splash.Node);
+            splash = null;
+        }
+        hasAdditionalObjects = false;
     }
 
     /// <summary>Shows the explosion template, if the creature has one, where the creature stands.</summary>
@@ -203,7 +239,7 @@ public abstract partial class Unit : IHopGround
     protected T MakeEffect<T>(Template template, Node? parent)
         where T : Component
     {
-        var node = Scene.Instantiate(template, parent);
+        var node = Scene.Pool.Take(template, parent);
         return node.GetComponent<T>()
             ?? throw new InvalidOperationException($"The template '{template.Name}' of {unitName} makes no {typeof(T).Name}.");
     }

@@ -169,6 +169,22 @@ public abstract partial class Unit : Component
         sinking?.Hide();
     }
 
+    /// <summary>Leaves play for good, without a trace, its effects back in the scene's pool; the level keeps or destroys it then.</summary>
+    public void Retire()
+    {
+        DieSilentlyAndClean();
+        ReleaseEffects();
+    }
+
+    /// <summary>A creature kept from an earlier life starts dead, facing south, on no cell, as a new one does.</summary>
+    protected override void Reused()
+    {
+        Lily = null;
+        dead = true;
+        _orientation = Orientation.South;
+        Coordinates = default;
+    }
+
     /// <summary>Refreshes the pictures after a change of facing or look.</summary>
     protected virtual void UpdateSprite()
     {

@@ -64,4 +64,29 @@ public class AudioClipTests
         Assert.Empty(pending.Samples);
         Assert.Equal(0f, pending.Length);
     }
+
+    [Fact]
+    public void A_clip_left_in_a_file_copies_its_frames_from_there_and_holds_none_in_memory()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            short[] frames = [.. Enumerable.Range(0, 200).Select(i => (short)(i - 100))];
+            File.WriteAllBytes(path, [1, 2, 3, .. frames.SelectMany(BitConverter.GetBytes)]);
+            var clip = new AudioClip("Audio/Song", 100, 44100, 2, () => (new SampleFile(path, 3, frames.Length), null));
+            var piece = new short[6];
+
+            clip.CopyFrames(97, piece);
+
+            Assert.True(clip.IsReady && clip.IsInFile);
+            Assert.False(clip.TryGetSamples(out _));
+            Assert.Equal(frames[194..], piece);
+            Assert.Equal(frames, clip.Samples);
+            Assert.Throws<InvalidDataException>(() => new SampleFile(path, 3, frames.Length + 1));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

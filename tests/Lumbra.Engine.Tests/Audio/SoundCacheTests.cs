@@ -56,6 +56,50 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal((1, 2), (cache.Hits, cache.Misses));
     }
 
+    [Theory]
+    [InlineData("none")]
+    [InlineData("flipped")]
+    [InlineData("truncated")]
+    public void A_long_sound_plays_from_its_entry_which_a_missing_or_damaged_one_renders_first(string before)
+    {
+        var cache = Cache();
+        var key = SoundCache.Key("song", "song", 1);
+        if (before != "none")
+        {
+            cache.Store(key, [.. samples.Reverse()]);
+            var bytes = File.ReadAllBytes(cache.PathOf(key));
+            File.WriteAllBytes(cache.PathOf(key), before == "flipped" ? [.. bytes[..100], (byte)(bytes[100] ^ 1), .. bytes[101..]] : bytes[..^10]);
+        }
+        var renders = 0;
+
+        var (file, inMemory) = cache.OpenOrRender(key, samples.Length, () =>
+        {
+            renders++;
+            return samples;
+        });
+        var again = Cache().OpenOrRender(key, samples.Length, () => throw new InvalidOperationException("rendered twice"));
+
+        Assert.Null(inMemory);
+        Assert.Equal(samples, file!.ReadAll());
+        Assert.Equal(samples, again.File!.ReadAll());
+        Assert.Equal(1, renders);
+        var piece = new short[10];
+        file.Read(990, piece);
+        Assert.Equal(samples[990..], piece);
+    }
+
+    [Fact]
+    public void A_long_sound_that_cannot_be_stored_stays_in_memory()
+    {
+        var blocked = Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocked, "not a folder");
+
+        var (file, inMemory) = new SoundCache(Path.Combine(blocked, "sounds")).OpenOrRender("k", samples.Length, () => samples);
+
+        Assert.Null(file);
+        Assert.Equal(samples, inMemory);
+    }
+
     [Fact]
     public void An_entry_of_another_length_than_asked_is_a_miss()
     {

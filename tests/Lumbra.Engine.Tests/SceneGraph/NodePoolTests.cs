@@ -284,4 +284,21 @@ public sealed class NodePoolTests
 
         Assert.Equal(["P.Disabled", "P.Reused", "P.Enabled", "P.FirstFrame", "P.Frame", "P.LateFrame", "P.Frame", "P.LateFrame"], calls);
     }
+
+    [Fact]
+    public void A_tree_taken_again_in_the_frame_it_was_released_in_runs_after_what_was_made_before_the_take()
+    {
+        var template = Probed("Item", tag: "A");
+        var node = Pool.Take(template);
+        scene.Step(Dt);
+
+        Pool.Release(node);
+        Pool.Take(Probed("Other", tag: "B"));
+        Pool.Take(template);
+        calls.Clear();
+        scene.Step(Dt);
+
+        Assert.Equal(["B.FirstFrame", "A.FirstFrame", "B.Frame", "A.Frame", "B.LateFrame", "A.LateFrame"], calls);
+        Assert.Equal(scene.Components.Count, scene.Components.Distinct().Count());
+    }
 }

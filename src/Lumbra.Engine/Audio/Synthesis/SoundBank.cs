@@ -88,7 +88,7 @@ public sealed class SoundBank
     }
 
     /// <summary>Renders every clip not yet rendered, in parallel, and returns when all are ready.</summary>
-    public void RenderAll() => Parallel.ForEach(entries, entry => _ = entry.Clip.Samples);
+    public void RenderAll() => Parallel.ForEach(entries, entry => entry.Clip.Prepare());
 
     /// <summary>
     /// Renders the effects on worker threads, on half the cores so that the game and the graphics driver
@@ -123,7 +123,7 @@ public sealed class SoundBank
     {
         try
         {
-            _ = entry.Clip.Samples;
+            entry.Clip.Prepare();
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -138,7 +138,11 @@ public sealed class SoundBank
         {
             var song = SongParser.Parse(text, file) with { Name = path };
             var key = SoundCache.Key(text, "song", 1);
-            var clip = new AudioClip(path, song.FrameCount, song.SampleRate, song.Channels, Rendered(cache, key, song.FrameCount * song.Channels, () => SongRenderer.RenderSamples(song)));
+            // A song with a cache plays from its file there, so its tens of megabytes never stay in memory.
+            var count = song.FrameCount * song.Channels;
+            var clip = cache is null
+                ? new AudioClip(path, song.FrameCount, song.SampleRate, song.Channels, () => SongRenderer.RenderSamples(song))
+                : new AudioClip(path, song.FrameCount, song.SampleRate, song.Channels, () => cache.OpenOrRender(key, count, () => SongRenderer.RenderSamples(song)));
             return [new Entry(path, clip, true, key)];
         }
         var recipe = SoundRecipeParser.Parse(text, file) with { Name = path };

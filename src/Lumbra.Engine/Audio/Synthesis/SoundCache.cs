@@ -54,6 +54,25 @@ public sealed class SoundCache(string folder)
         return samples;
     }
 
+    /// <summary>
+    /// The cached samples as a file to play from, or else what <paramref name="render"/> makes, which is
+    /// stored and then played from its file; kept in memory only when it cannot be stored.
+    /// </summary>
+    public (SampleFile? File, short[]? Samples) OpenOrRender(string key, int count, Func<short[]> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        var path = PathOf(key);
+        if (Open(path, count) is { } cached)
+        {
+            Interlocked.Increment(ref hits);
+            return (cached, null);
+        }
+        Interlocked.Increment(ref misses);
+        var samples = render();
+        Store(key, samples);
+        return Open(path, count) is { } stored ? (stored, null) : (null, samples);
+    }
+
     /// <summary>Writes an entry; a folder that cannot be written only means rendering again next time.</summary>
     public void Store(string key, short[] samples)
     {
@@ -112,6 +131,58 @@ public sealed class SoundCache(string folder)
 
     public string PathOf(string key) => Path.Combine(Folder, key + Extension);
 
+    /// <summary>The entry's samples as a file, once its length and hash show it intact; otherwise null.</summary>
+    private static SampleFile? Open(string path, int count)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (!HasHeader(file, count))
+                {
+                    return null;
+                }
+                // Checked a megabyte at a time: the samples are not kept.
+                using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                var buffer = new byte[1 << 20];
+                for (var left = (long)count * sizeof(short); left > 0;)
+                {
+                    var piece = buffer.AsSpan(0, (int)Math.Min(buffer.Length, left));
+                    file.ReadExactly(piece);
+                    hash.AppendData(piece);
+                    left -= piece.Length;
+                }
+                Span<byte> stored = stackalloc byte[HashSize];
+                file.ReadExactly(stored);
+                if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
+                {
+                    return null;
+                }
+            }
+            return new SampleFile(path, HeaderSize, count);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether the file is as long as an entry of <paramref name="count"/> samples and starts with its header; it is left after the header.</summary>
+    private static bool HasHeader(FileStream file, int count)
+    {
+        if (file.Length != HeaderSize + (long)count * sizeof(short) + HashSize)
+        {
+            return false;
+        }
+        Span<byte> header = stackalloc byte[HeaderSize];
+        file.ReadExactly(header);
+        return header[..4].SequenceEqual(Magic) && BitConverter.ToInt32(header[4..]) == count;
+    }
+
     private static short[]? Read(string path, int count)
     {
         try
@@ -121,14 +192,7 @@ public sealed class SoundCache(string folder)
                 return null;
             }
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var payloadSize = (long)count * sizeof(short);
-            if (file.Length != HeaderSize + payloadSize + HashSize)
-            {
-                return null;
-            }
-            Span<byte> header = stackalloc byte[HeaderSize];
-            file.ReadExactly(header);
-            if (!header[..4].SequenceEqual(Magic) || BitConverter.ToInt32(header[4..]) != count)
+            if (!HasHeader(file, count))
             {
                 return null;
             }
