@@ -4,7 +4,7 @@ using Lumbra.Engine.Audio.Synthesis;
 
 namespace Lumbra.Bench;
 
-/// <summary>What the background does for one song at a start: render it afresh, or read it back from the cache.</summary>
+/// <summary>What the background does for one song at a start: render it afresh, or check its entry in the cache, which it then plays from.</summary>
 [MemoryDiagnoser]
 public class SoundBankBenchmark
 {
@@ -32,7 +32,8 @@ public class SoundBankBenchmark
     public int RenderSong() => SongRenderer.RenderSamples(song).Length;
 
     [Benchmark]
-    public int ReadSongFromCache() => cache.TryLoad(key, song.FrameCount * song.Channels)!.Length;
+    public int OpenSongInCache() => cache.OpenOrRender(key, song.FrameCount * song.Channels, () => throw new InvalidOperationException("Not in the cache."))
+        .File!.Count;
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(cache.Folder, recursive: true);

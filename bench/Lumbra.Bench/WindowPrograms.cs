@@ -15,6 +15,7 @@ internal static class WindowPrograms
 
     private static readonly Lazy<string> Game = new(() => Publish("src/Lumbra/Lumbra.csproj", "Lumbra"));
     private static readonly Lazy<string> Bare = new(() => Publish("bench/BareWindow/BareWindow.csproj", "BareWindow"));
+    private static readonly Lazy<string> SilentSoundCard = new(WriteSilentSoundCard);
 
     public static string RepositoryRoot()
     {
@@ -101,6 +102,13 @@ internal static class WindowPrograms
         return Path.Combine(output, program);
     }
 
+    private static string WriteSilentSoundCard()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"lumbra-bench-{Environment.ProcessId}.alsa.conf");
+        File.WriteAllText(path, "</usr/share/alsa/alsa.conf>\npcm.!default { type plug slave.pcm \"null\" }\n");
+        return path;
+    }
+
     private static string Count(int frames) => frames.ToString(CultureInfo.InvariantCulture);
 
     private static Process Start(string program, string[] args, string? cacheHome)
@@ -114,6 +122,8 @@ internal static class WindowPrograms
         {
             start.Environment["XDG_CACHE_HOME"] = cacheHome;
         }
+        // The game opens a sound device as on a desktop, one that plays into nothing (Linux: ALSA's null device).
+        start.Environment["ALSA_CONFIG_PATH"] = SilentSoundCard.Value;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         // The sound library's complaints about a missing device are of no interest here.
         process.ErrorDataReceived += static (_, _) => { };

@@ -62,16 +62,19 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     internal void Remove(IRaylibVoice voice) => voices.Remove(voice);
 
-    /// <summary>A new alias of the clip's sound, or null while the clip's samples are not ready.</summary>
+    /// <summary>
+    /// A new alias of the clip's sound, or null while the clip's samples are not ready. The sound holds the
+    /// samples in the device's own format; a clip left in a file is read from it for that, once.
+    /// </summary>
     internal Sound? TryAlias(AudioClip clip)
     {
         if (!sounds.TryGetValue(clip, out var sound))
         {
-            if (!clip.TryGetSamples(out var samples))
+            if (!clip.IsReady)
             {
                 return null;
             }
-            sound = Load(clip, samples);
+            sound = Load(clip, clip.TryGetSamples(out var samples) ? samples : clip.Samples);
             sounds[clip] = sound;
         }
         return RaylibApi.LoadSoundAlias(sound);

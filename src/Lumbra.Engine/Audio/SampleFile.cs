@@ -1,29 +1,28 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace Lumbra.Engine.Audio;
 
 /// <summary>
-/// A clip's interleaved 16-bit samples left in a file instead of memory and read a piece at a time as a
-/// stream plays them: a song is tens of megabytes, heard a fifth of a second at a time. The file stays
-/// open for as long as the clip lives.
+/// A clip's interleaved 16-bit samples left in a file instead of memory and read a piece at a time when
+/// they are wanted: a song is tens of megabytes, heard a fifth of a second at a time, and an effect is read
+/// once, by the sound device that keeps its own copy. The file is opened for each read, so hundreds of
+/// clips hold no files open.
 /// </summary>
 public sealed class SampleFile
 {
-    private readonly SafeFileHandle handle;
+    private readonly string path;
     private readonly long offset;
 
-    /// <summary>Opens <paramref name="count"/> samples that start <paramref name="offset"/> bytes into the file; a file too short for them is refused.</summary>
+    /// <summary><paramref name="count"/> samples that start <paramref name="offset"/> bytes into the file; a file too short for them is refused.</summary>
     public SampleFile(string path, long offset, int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(offset);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (RandomAccess.GetLength(handle) < offset + (long)count * sizeof(short))
+        if (new FileInfo(path).Length < offset + (long)count * sizeof(short))
         {
-            handle.Dispose();
             throw new InvalidDataException($"{path} holds fewer than {count} samples.");
         }
+        this.path = path;
         this.offset = offset;
         Count = count;
     }
@@ -39,6 +38,7 @@ public sealed class SampleFile
         }
         var bytes = MemoryMarshal.AsBytes(into);
         var at = offset + (long)first * sizeof(short);
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         while (!bytes.IsEmpty)
         {
             var read = RandomAccess.Read(handle, bytes, at);

@@ -291,9 +291,10 @@ public sealed partial class Level
         EndSpecialLevel();
         if (stickyHolder != null)
         {
+            // The flower's bursts go back to the scene's pool, so the next run's are not made again.
             for (var i = stickyHolder.Children.Count - 1; i >= 0; i--)
             {
-                Scene.Destroy(stickyHolder.Children[i]);
+                Scene.Pool.Release(stickyHolder.Children[i]);
             }
         }
         PointsTextEmitter.Instance?.Clean();

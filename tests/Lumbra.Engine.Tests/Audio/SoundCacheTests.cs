@@ -1,3 +1,4 @@
+using Lumbra.Engine.Audio;
 using Lumbra.Engine.Audio.Synthesis;
 
 namespace Lumbra.Engine.Tests.Audio;
@@ -11,22 +12,36 @@ public sealed class SoundCacheTests : IDisposable
 
     private SoundCache Cache() => new(Path.Combine(folder.Path, "sounds"));
 
+    /// <summary>Opens the entry, rendering <see cref="samples"/> when it is missing or damaged, and says how many renders it took.</summary>
+    private static (SampleFile? File, short[]? InMemory) Open(SoundCache cache, string key, int count, ref int renders)
+    {
+        var made = 0;
+        var opened = cache.OpenOrRender(key, count, () =>
+        {
+            made++;
+            return samples;
+        });
+        renders += made;
+        return opened;
+    }
+
     [Fact]
-    public void A_stored_render_is_read_back_and_the_next_render_is_skipped()
+    public void A_stored_render_is_read_from_its_entry_and_the_next_start_renders_nothing()
     {
         var cache = Cache();
         var key = SoundCache.Key("{ }", "recipe", 1);
         var renders = 0;
-        short[] Render()
-        {
-            renders++;
-            return samples;
-        }
 
-        Assert.Equal(samples, cache.GetOrRender(key, samples.Length, Render));
-        Assert.Equal(samples, Cache().GetOrRender(key, samples.Length, Render));
+        var first = Open(cache, key, samples.Length, ref renders);
+        var second = Open(Cache(), key, samples.Length, ref renders);
 
         Assert.Equal(1, renders);
+        Assert.Null(first.InMemory);
+        Assert.Equal(samples, first.File!.ReadAll());
+        Assert.Equal(samples, second.File!.ReadAll());
+        var piece = new short[10];
+        second.File.Read(990, piece);
+        Assert.Equal(samples[990..], piece);
         Assert.Single(Directory.GetFiles(cache.Folder));
     }
 
@@ -38,7 +53,7 @@ public sealed class SoundCacheTests : IDisposable
     {
         var cache = Cache();
         var key = SoundCache.Key("text", "song", 1);
-        cache.Store(key, samples);
+        cache.Store(key, [.. samples.Reverse()]);
         var path = cache.PathOf(key);
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, damage switch
@@ -49,55 +64,14 @@ public sealed class SoundCacheTests : IDisposable
             "empty" => [],
             _ => [.. bytes, 0],
         });
-
-        Assert.Null(cache.TryLoad(key, samples.Length));
-        Assert.Equal(samples, cache.GetOrRender(key, samples.Length, () => samples));
-        Assert.Equal(samples, cache.TryLoad(key, samples.Length));
-        Assert.Equal((1, 2), (cache.Hits, cache.Misses));
-    }
-
-    [Theory]
-    [InlineData("none")]
-    [InlineData("flipped")]
-    [InlineData("truncated")]
-    public void A_long_sound_plays_from_its_entry_which_a_missing_or_damaged_one_renders_first(string before)
-    {
-        var cache = Cache();
-        var key = SoundCache.Key("song", "song", 1);
-        if (before != "none")
-        {
-            cache.Store(key, [.. samples.Reverse()]);
-            var bytes = File.ReadAllBytes(cache.PathOf(key));
-            File.WriteAllBytes(cache.PathOf(key), before == "flipped" ? [.. bytes[..100], (byte)(bytes[100] ^ 1), .. bytes[101..]] : bytes[..^10]);
-        }
         var renders = 0;
 
-        var (file, inMemory) = cache.OpenOrRender(key, samples.Length, () =>
-        {
-            renders++;
-            return samples;
-        });
-        var again = Cache().OpenOrRender(key, samples.Length, () => throw new InvalidOperationException("rendered twice"));
+        var repaired = Open(cache, key, samples.Length, ref renders);
+        var again = Open(cache, key, samples.Length, ref renders);
 
-        Assert.Null(inMemory);
-        Assert.Equal(samples, file!.ReadAll());
+        Assert.Equal(samples, repaired.File!.ReadAll());
         Assert.Equal(samples, again.File!.ReadAll());
-        Assert.Equal(1, renders);
-        var piece = new short[10];
-        file.Read(990, piece);
-        Assert.Equal(samples[990..], piece);
-    }
-
-    [Fact]
-    public void A_long_sound_that_cannot_be_stored_stays_in_memory()
-    {
-        var blocked = Path.Combine(folder.Path, "file");
-        File.WriteAllText(blocked, "not a folder");
-
-        var (file, inMemory) = new SoundCache(Path.Combine(blocked, "sounds")).OpenOrRender("k", samples.Length, () => samples);
-
-        Assert.Null(file);
-        Assert.Equal(samples, inMemory);
+        Assert.Equal((1, 1, 1), (renders, cache.Hits, cache.Misses));
     }
 
     [Fact]
@@ -105,8 +79,12 @@ public sealed class SoundCacheTests : IDisposable
     {
         var cache = Cache();
         cache.Store("k", samples);
+        var renders = 0;
 
-        Assert.Null(cache.TryLoad("k", samples.Length + 2));
+        Assert.Throws<InvalidOperationException>(() => cache.OpenOrRender("k", samples.Length + 2, () => throw new InvalidOperationException("rendered")));
+        Open(cache, "k", samples.Length, ref renders);
+
+        Assert.Equal(0, renders);
     }
 
     [Fact]
@@ -123,14 +101,17 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_only_means_rendering_again()
+    public void A_folder_that_cannot_be_written_keeps_the_render_in_memory()
     {
         var blocked = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocked, "not a folder");
         var cache = new SoundCache(Path.Combine(blocked, "sounds"));
+        var renders = 0;
 
-        Assert.Equal(samples, cache.GetOrRender("k", samples.Length, () => samples));
-        Assert.Null(cache.TryLoad("k", samples.Length));
+        var (file, inMemory) = Open(cache, "k", samples.Length, ref renders);
+
+        Assert.Null(file);
+        Assert.Equal(samples, inMemory);
     }
 
     [Fact]

@@ -138,11 +138,7 @@ public sealed class SoundBank
         {
             var song = SongParser.Parse(text, file) with { Name = path };
             var key = SoundCache.Key(text, "song", 1);
-            // A song with a cache plays from its file there, so its tens of megabytes never stay in memory.
-            var count = song.FrameCount * song.Channels;
-            var clip = cache is null
-                ? new AudioClip(path, song.FrameCount, song.SampleRate, song.Channels, () => SongRenderer.RenderSamples(song))
-                : new AudioClip(path, song.FrameCount, song.SampleRate, song.Channels, () => cache.OpenOrRender(key, count, () => SongRenderer.RenderSamples(song)));
+            var clip = Clip(path, song.FrameCount, song.SampleRate, song.Channels, cache, key, () => SongRenderer.RenderSamples(song));
             return [new Entry(path, clip, true, key)];
         }
         var recipe = SoundRecipeParser.Parse(text, file) with { Name = path };
@@ -152,14 +148,17 @@ public sealed class SoundBank
             var number = variant;
             var frames = Synthesizer.FrameCount(recipe, number);
             var key = SoundCache.Key(text, "recipe", number);
-            var clip = new AudioClip($"{path}/{number}", frames, recipe.SampleRate, recipe.Channels, Rendered(cache, key, frames * recipe.Channels, () => Synthesizer.Render(recipe, number).Samples));
+            var clip = Clip($"{path}/{number}", frames, recipe.SampleRate, recipe.Channels, cache, key, () => Synthesizer.Render(recipe, number).Samples);
             clips[variant - 1] = new Entry(clip.Name, clip, false, key);
         }
         return clips;
     }
 
-    private static Func<short[]> Rendered(SoundCache? cache, string key, int count, Func<short[]> render) =>
-        cache is null ? render : () => cache.GetOrRender(key, count, render);
+    /// <summary>With a cache, the clip's samples stay in their entry there and are read from it when wanted, so none stay in memory.</summary>
+    private static AudioClip Clip(string name, int frames, int sampleRate, int channels, SoundCache? cache, string key, Func<short[]> render) =>
+        cache is null
+            ? new AudioClip(name, frames, sampleRate, channels, render)
+            : new AudioClip(name, frames, sampleRate, channels, () => cache.OpenOrRender(key, frames * channels, render));
 
     private sealed record Entry(string Path, AudioClip Clip, bool IsSong, string CacheKey);
 }

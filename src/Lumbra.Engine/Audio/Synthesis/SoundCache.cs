@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -6,7 +7,7 @@ namespace Lumbra.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Rendered samples kept on disk under a key made of the sound file's text, the variant and the
-/// synthesiser's version, so a start with unchanged sounds reads them instead of rendering. Each entry
+/// synthesiser's version, so a start with unchanged sounds plays them from there instead of rendering. Each entry
 /// carries its length and a hash of its samples; anything missing, short or damaged is a miss and is
 /// rendered and written again. Writes go to a temporary file that is renamed into place, so a crash
 /// never leaves half an entry under a key. Safe to use from several threads.
@@ -17,6 +18,7 @@ public sealed class SoundCache(string folder)
     private static readonly byte[] Magic = "LSND"u8.ToArray();
     private const int HeaderSize = 8;
     private const int HashSize = 32;
+    private const int CheckPiece = 64 * 1024;
 
     private int hits;
     private int misses;
@@ -31,27 +33,6 @@ public sealed class SoundCache(string folder)
     {
         var text = FormattableString.Invariant($"{Synthesizer.Version}\n{kind}\n{variant}\n{fileText}");
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..40].ToLowerInvariant();
-    }
-
-    /// <summary>The samples stored under <paramref name="key"/> if there are exactly <paramref name="count"/> of them, intact; otherwise null.</summary>
-    public short[]? TryLoad(string key, int count)
-    {
-        var samples = Read(PathOf(key), count);
-        Interlocked.Increment(ref samples is null ? ref misses : ref hits);
-        return samples;
-    }
-
-    /// <summary>The cached samples, or else what <paramref name="render"/> makes, which is then stored.</summary>
-    public short[] GetOrRender(string key, int count, Func<short[]> render)
-    {
-        ArgumentNullException.ThrowIfNull(render);
-        if (TryLoad(key, count) is { } cached)
-        {
-            return cached;
-        }
-        var samples = render();
-        Store(key, samples);
-        return samples;
     }
 
     /// <summary>
@@ -146,15 +127,22 @@ public sealed class SoundCache(string folder)
                 {
                     return null;
                 }
-                // Checked a megabyte at a time: the samples are not kept.
+                // Checked a piece at a time through a shared buffer: the samples are not kept.
                 using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-                var buffer = new byte[1 << 20];
-                for (var left = (long)count * sizeof(short); left > 0;)
+                var buffer = ArrayPool<byte>.Shared.Rent(CheckPiece);
+                try
                 {
-                    var piece = buffer.AsSpan(0, (int)Math.Min(buffer.Length, left));
-                    file.ReadExactly(piece);
-                    hash.AppendData(piece);
-                    left -= piece.Length;
+                    for (var left = (long)count * sizeof(short); left > 0;)
+                    {
+                        var piece = buffer.AsSpan(0, (int)Math.Min(CheckPiece, left));
+                        file.ReadExactly(piece);
+                        hash.AppendData(piece);
+                        left -= piece.Length;
+                    }
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
                 }
                 Span<byte> stored = stackalloc byte[HashSize];
                 file.ReadExactly(stored);
@@ -181,33 +169,6 @@ public sealed class SoundCache(string folder)
         Span<byte> header = stackalloc byte[HeaderSize];
         file.ReadExactly(header);
         return header[..4].SequenceEqual(Magic) && BitConverter.ToInt32(header[4..]) == count;
-    }
-
-    private static short[]? Read(string path, int count)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (!HasHeader(file, count))
-            {
-                return null;
-            }
-            // Read straight into the samples: a song is tens of megabytes.
-            var samples = new short[count];
-            var payload = MemoryMarshal.AsBytes(samples.AsSpan());
-            file.ReadExactly(payload);
-            Span<byte> hash = stackalloc byte[HashSize];
-            file.ReadExactly(hash);
-            return SHA256.HashData(payload).AsSpan().SequenceEqual(hash) ? samples : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private static void TryDelete(string path)
