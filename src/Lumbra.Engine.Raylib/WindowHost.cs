@@ -69,23 +69,20 @@ public sealed class WindowHost : IDisposable
         {
             RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        // The sound device opens on a worker thread while the window and its graphics come up.
-        var audio = withSound ? Task.Run(() => RaylibAudioOutput.Open(log)) : Task.FromResult<Audio.IAudioOutput>(new Audio.SilentAudioOutput());
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         RaylibApi.SetConfigFlags(options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RaylibApi.InitWindow(options.Width, options.Height, options.Title);
         if (!RaylibApi.IsWindowReady())
         {
-            // A failed start leaves no window to close; closing it anyway would crash.
+            // A failed start leaves nothing to close; closing it anyway would crash.
             error = "The window could not be opened on this display: use --headless to play without one.";
-            audio.GetAwaiter().GetResult().Dispose();
             return null;
         }
         RaylibApi.SetWindowMinSize(WindowPlacer.MIN_WIDTH, WindowPlacer.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set(options.IconPath, log);
         WindowPlacer.Restore(options, log);
-        return new WindowHost(log, audio.GetAwaiter().GetResult());
+        return new WindowHost(log, withSound ? RaylibAudioOutput.Open(log) : new Audio.SilentAudioOutput());
     }
 
     /// <summary>

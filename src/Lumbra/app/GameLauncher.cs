@@ -157,9 +157,9 @@ public static class GameLauncher
             }
             if (window.AudioOutput.IsAvailable)
             {
-                // The first frame never waits for sound: a clip played before its samples are ready is
-                // skipped, or, if long, starts once they are.
-                _ = soundBank.RenderInBackground(log);
+                // The first frame never waits for sound, nor shares the cores with it while the sprites are
+                // drawn: a clip played before its samples are ready is skipped, or, if long, starts once they are.
+                window.FirstFrameShown += () => _ = soundBank.RenderInBackground(log);
             }
             try
             {
