@@ -31,7 +31,7 @@ public static class CacheFolder
             case Desktop.MacOs:
                 return Path.Combine(home, "Library", "Caches", "Lumbra");
             default:
-                // The base directory specification: a relative value is invalid and is ignored.
+                // A relative XDG_CACHE_HOME is invalid and is ignored, as desktops treat it.
                 var xdg = variable("XDG_CACHE_HOME");
                 return Path.Combine(IsAbsolute(xdg) ? xdg! : Path.Combine(home, ".cache"), "lumbra");
         }

@@ -1,3 +1,4 @@
+using Lumbra.Common;
 using Lumbra.Engine.SceneGraph;
 using Lumbra.Levels;
 using Lumbra.Units;
@@ -17,6 +18,10 @@ public sealed class RunRecorder : Component
     private int currentBest;
     private int windowBest = -1;
     private int lastIndex = -1;
+    private IRunHost? run;
+
+    // The level controller is built after the recorder, so the run is looked up when first needed.
+    private IRunHost? Run => run ??= RunHostFinder.Find(Node);
 
     public IReadOnlyList<int> LevelsReached => levelsReached;
 
@@ -40,7 +45,7 @@ public sealed class RunRecorder : Component
     public int EnemyCollisions { get; private set; }
 
     /// <summary>The highest level of the run still going, or -1 when none is.</summary>
-    public int CurrentLevel => Level.Instance is { } level && level.IsPlaying() ? Math.Max(currentBest, level.LevelIndex) : -1;
+    public int CurrentLevel => Run is { } level && level.IsPlaying() ? Math.Max(currentBest, level.LevelIndex) : -1;
 
     protected override void Created()
     {
@@ -77,13 +82,13 @@ public sealed class RunRecorder : Component
     private void OnGameStart()
     {
         Runs++;
-        currentBest = Level.Instance?.LevelIndex ?? 0;
+        currentBest = Run?.LevelIndex ?? 0;
         lastIndex = currentBest;
     }
 
     private void OnNextLevel()
     {
-        var index = Level.Instance?.LevelIndex ?? 0;
+        var index = Run?.LevelIndex ?? 0;
         if (index > lastIndex)
         {
             LevelsWon += index - lastIndex;
@@ -94,7 +99,7 @@ public sealed class RunRecorder : Component
 
     private void OnGameStop()
     {
-        levelsReached.Add(Math.Max(currentBest, Level.Instance?.LevelIndex ?? 0));
+        levelsReached.Add(Math.Max(currentBest, Run?.LevelIndex ?? 0));
         BestScore = Math.Max(BestScore, Player.Score);
     }
 
