@@ -76,7 +76,13 @@ public sealed class AudioClip
         get
         {
             Prepare();
-            return Volatile.Read(ref samples) ?? file!.ReadAll();
+            if (Volatile.Read(ref samples) is { } held)
+            {
+                return held;
+            }
+            var all = new short[FrameCount * Channels];
+            CopyFrames(0, all);
+            return all;
         }
     }
 
@@ -138,13 +144,24 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>, whose length is a whole number of frames.</summary>
+    /// <summary>
+    /// Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>, whose length is a
+    /// whole number of frames. A file that cannot be read any more (the cache cleared while the game runs)
+    /// gives silence, never an error in the middle of a frame.
+    /// </summary>
     public void CopyFrames(int frame, Span<short> into)
     {
         Prepare();
         if (Volatile.Read(ref file) is { } source)
         {
-            source.Read(frame * Channels, into);
+            try
+            {
+                source.Read(frame * Channels, into);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                into.Clear();
+            }
         }
         else
         {

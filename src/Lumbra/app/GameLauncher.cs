@@ -155,12 +155,6 @@ public static class GameLauncher
             {
                 return Failure;
             }
-            if (window.AudioOutput.IsAvailable)
-            {
-                // The first frame never waits for sound, nor shares the cores with it while the sprites are
-                // drawn: a clip played before its samples are ready is skipped, or, if long, starts once they are.
-                window.FirstFrameShown += () => _ = soundBank.RenderInBackground(log);
-            }
             try
             {
                 window.LoadAssets(pages!, assets.Font, assets.Shaders);
@@ -173,7 +167,16 @@ public static class GameLauncher
             var scene = CreateScene(options, new SceneSetup { Log = log, Preferences = preferences, Seed = options.Seed, Sprites = sprites, AudioLibrary = sounds, Platform = window.Platform, AudioOutput = window.AudioOutput, Graphics = window.Graphics, WallClockStart = WallClockStart(options) });
             window.FixedStep = options.FixedStep;
             WindowMemory.ApplyPacing(scene);
-            StartUpLeftovers.HandBackSoon();
+            if (window.AudioOutput.IsAvailable)
+            {
+                // The first frame never waits for sound, nor shares the cores with it while the sprites are
+                // drawn: a clip played before its samples are ready is skipped, or, if long, starts once they are.
+                window.FirstFrameShown += () => StartUpLeftovers.HandBackAfter(soundBank.RenderInBackground(log));
+            }
+            else
+            {
+                StartUpLeftovers.HandBackAfter(Task.CompletedTask);
+            }
             window.Run(scene, options.Frames, options.ScreenshotPath, options.Script, quit);
             WindowMemory.Store(window, preferences);
             var code = GameExit.Finish(options, scene, window.Stats);

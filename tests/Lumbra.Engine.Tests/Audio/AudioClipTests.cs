@@ -83,6 +83,12 @@ public class AudioClipTests
             Assert.Equal(frames[194..], piece);
             Assert.Equal(frames, clip.Samples);
             Assert.Throws<InvalidDataException>(() => new SampleFile(path, 3, frames.Length + 1));
+
+            // A file gone since plays as silence.
+            File.Delete(path);
+            clip.CopyFrames(97, piece);
+            Assert.All(piece, sample => Assert.Equal(0, sample));
+            Assert.Equal(new short[frames.Length], clip.Samples);
         }
         finally
         {
